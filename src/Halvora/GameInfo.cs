@@ -1,0 +1,1 @@
+namespace Halvora; internal static class GameInfo { public const string Name = "Halvora"; }
