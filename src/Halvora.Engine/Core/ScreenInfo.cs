@@ -1,0 +1,20 @@
+namespace Halvora.Engine;
+
+/// <summary>The drawable area in pixels; kept up to date by the backend (or set by a test).</summary>
+public sealed class ScreenInfo
+{
+    public int Width { get; private set; } = 1280;
+
+    public int Height { get; private set; } = 720;
+
+    /// <summary>Ratio of framebuffer pixels to window points (2 on a high-DPI display).</summary>
+    public float DpiScale { get; set; } = 1f;
+
+    public bool IsFullscreen { get; set; }
+
+    public void Resize(int width, int height)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+    }
+}

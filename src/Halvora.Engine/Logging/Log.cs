@@ -1,0 +1,74 @@
+namespace Halvora.Engine;
+
+/// <summary>
+/// The engine's log: info, warning, error and exception lines. Lines go to every global sink (the
+/// desktop program adds the terminal and a file) and to the innermost <see cref="LogCapture"/> of the
+/// current async flow. Logging never throws.
+/// </summary>
+public static class Log
+{
+    private static readonly AsyncLocal<LogCapture?> CurrentCapture = new();
+    private static readonly Lock SinkLock = new();
+    private static ILogSink[] _sinks = [];
+
+    public static void Info(string text) => Write(new LogLine(LogLevel.Info, text));
+
+    public static void Warning(string text) => Write(new LogLine(LogLevel.Warning, text));
+
+    public static void Error(string text) => Write(new LogLine(LogLevel.Error, text));
+
+    public static void Exception(Exception exception, string? context = null)
+    {
+        var text = context is null ? $"{exception.GetType().Name}: {exception.Message}" : $"{context}: {exception.GetType().Name}: {exception.Message}";
+        Write(new LogLine(LogLevel.Exception, text, exception));
+    }
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (SinkLock)
+        {
+            _sinks = [.. _sinks, sink];
+        }
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (SinkLock)
+        {
+            _sinks = Array.FindAll(_sinks, s => !ReferenceEquals(s, sink));
+        }
+    }
+
+    /// <summary>Starts collecting the lines logged in this async flow; dispose to stop.</summary>
+    public static LogCapture Capture()
+    {
+        var capture = new LogCapture(CurrentCapture.Value);
+        CurrentCapture.Value = capture;
+        return capture;
+    }
+
+    internal static void EndCapture(LogCapture capture, LogCapture? outer)
+    {
+        if (ReferenceEquals(CurrentCapture.Value, capture))
+        {
+            CurrentCapture.Value = outer;
+        }
+    }
+
+    private static void Write(in LogLine line)
+    {
+        var sinks = _sinks;
+        foreach (var sink in sinks)
+        {
+            try
+            {
+                sink.Write(line);
+            }
+            catch
+            {
+                // A broken sink must not take the game down with it.
+            }
+        }
+        CurrentCapture.Value?.Write(line);
+    }
+}

@@ -1,0 +1,57 @@
+namespace Halvora.Engine;
+
+/// <summary>
+/// Collects the lines logged in the async flow that created it, until disposed. Tests use it to
+/// assert log lines without any global state: captures in parallel tests do not see each other.
+/// </summary>
+public sealed class LogCapture : ILogSink, IDisposable
+{
+    private readonly LogCapture? _outer;
+    private readonly List<LogLine> _lines = [];
+    private bool _disposed;
+
+    internal LogCapture(LogCapture? outer) => _outer = outer;
+
+    public IReadOnlyList<LogLine> Lines
+    {
+        get
+        {
+            lock (_lines)
+            {
+                return _lines.ToArray();
+            }
+        }
+    }
+
+    /// <summary>True when a line of the level contains the text (tags stripped, ordinal comparison).</summary>
+    public bool Contains(LogLevel level, string text)
+    {
+        foreach (var line in Lines)
+        {
+            if (line.Level == level && line.PlainText.Contains(text, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public void Write(in LogLine line)
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        lock (_lines)
+        {
+            _lines.Add(line);
+        }
+        _outer?.Write(line);
+    }
+
+    public void Dispose()
+    {
+        _disposed = true;
+        Log.EndCapture(this, _outer);
+    }
+}

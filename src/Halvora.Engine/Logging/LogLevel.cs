@@ -1,0 +1,9 @@
+namespace Halvora.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}

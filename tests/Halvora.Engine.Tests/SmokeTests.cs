@@ -1,7 +1,0 @@
-namespace Halvora.Engine.Tests;
-
-public sealed class SmokeTests
-{
-    [Fact]
-    public void EngineAssemblyLoads() => Assert.Equal("Halvora.Engine", typeof(Halvora.Engine.EngineInfo).Assembly.GetName().Name);
-}
