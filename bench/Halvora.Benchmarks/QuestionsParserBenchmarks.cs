@@ -1,0 +1,42 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using BenchmarkDotNet.Attributes;
+using Halvora.Core;
+
+namespace Halvora.Benchmarks;
+
+/// <summary>Reading the shipped question set against the bare cost of parsing the same JSON into a document.</summary>
+[MemoryDiagnoser]
+public class QuestionsParserBenchmarks
+{
+    private string text = "";
+
+    [Params(10_000)]
+    public int Questions { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var builder = new StringBuilder("{\"Questions\":[");
+        for (int i = 0; i < Questions; i++)
+        {
+            if (i > 0)
+                builder.Append(',');
+            builder.Append(CultureInfo.InvariantCulture,
+                $$"""{"Q":"Which of these is question number {{i}} about the \"stadium\"?","Answer":"{{"ABCD"[i % 4]}}","Category":"Category {{i % 40}}","id":{{i * 7 % Questions}},"o":{"a":"First option {{i}}","b":"Second option","c":"Third option","d":"Fourth option"}}""");
+        }
+
+        text = builder.Append("]}").ToString();
+    }
+
+    [Benchmark(Baseline = true)]
+    public int JsonDocumentOnly()
+    {
+        using var document = JsonDocument.Parse(text);
+        return document.RootElement.GetProperty("Questions").GetArrayLength();
+    }
+
+    [Benchmark]
+    public int ParseRemoteQuestionsString() => QuestionsParser.ParseRemoteQuestionsString("golf2", text).TotalQuestions;
+}

@@ -1,0 +1,55 @@
+namespace Halvora.Engine;
+
+/// <summary>
+/// One voice's current play of a clip, as the audio output sees it. The engine creates it and sets the clip
+/// and the volume; the output moves the position on and marks the end. Reused by its voice from play to play.
+/// </summary>
+public sealed class AudioPlayback
+{
+    private double seconds;
+
+    internal AudioPlayback()
+    {
+    }
+
+    public AudioClip? Clip { get; private set; }
+
+    /// <summary>Volume to play at, 0..1: the voice's own volume times the master volume, 0 while muted.</summary>
+    public float Volume { get; internal set; }
+
+    /// <summary>Seconds of the clip played so far.</summary>
+    public double Time => seconds;
+
+    /// <summary>Frames of the clip played so far.</summary>
+    public int Position => Clip is null ? 0 : (int)Math.Min(seconds * Clip.SampleRate, Clip.FrameCount);
+
+    /// <summary>True once the output has played the clip to its end (or it was stopped).</summary>
+    public bool IsFinished { get; private set; } = true;
+
+    /// <summary>Free slot for the output's own handle of this play (a device sound, a stream).</summary>
+    public object? OutputState { get; set; }
+
+    /// <summary>Moves the position on; reaching the clip's end finishes the play.</summary>
+    public void Advance(double elapsedSeconds)
+    {
+        if (IsFinished || Clip is null)
+            return;
+        seconds += Math.Max(0, elapsedSeconds);
+        if (seconds >= Clip.Duration)
+        {
+            seconds = Clip.Duration;
+            IsFinished = true;
+        }
+    }
+
+    /// <summary>Ends the play where it is; the output calls it when the device reports the sound done.</summary>
+    public void Finish() => IsFinished = true;
+
+    internal void Begin(AudioClip clip, float volume)
+    {
+        Clip = clip;
+        Volume = volume;
+        seconds = 0;
+        IsFinished = clip.FrameCount == 0;
+    }
+}

@@ -1,0 +1,291 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Halvora.Core;
+
+/// <summary>
+/// Reads the two question-set texts. The remote text (cloud content and the shipped copy) is read with a
+/// forward-only reader because it is the big one; the local text is small and goes through a document.
+/// Malformed input raises <see cref="FormatException"/> (or <see cref="JsonException"/> for broken JSON) so
+/// that the boot flow can fall back; no half-built set is ever returned.
+/// </summary>
+public static class QuestionsParser
+{
+    private const int HasAnswer = 1, HasCategory = 2, HasText = 4, HasId = 8, HasOptions = 16;
+    private const int HasAll = HasAnswer | HasCategory | HasText | HasId | HasOptions;
+
+    public static QuestionsSet ParseRemoteQuestionsString(string topic, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text));
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            throw new FormatException("Question set: the text is not a JSON object.");
+
+        List<Question>? questions = null;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            bool isQuestions = reader.ValueTextEquals("Questions"u8);
+            reader.Read();
+            if (!isQuestions)
+            {
+                reader.Skip();
+                continue;
+            }
+
+            if (reader.TokenType != JsonTokenType.StartArray)
+                throw new FormatException("Question set: \"Questions\" is not an array.");
+            questions = ReadRemoteQuestions(ref reader);
+        }
+
+        if (questions is null)
+            throw new FormatException("Question set: the member \"Questions\" is missing.");
+        return new QuestionsSet(topic, questions, SortCategoriesBySmallestId(questions));
+    }
+
+    public static QuestionsSet ParseQuestionsString(string topic, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        using var document = JsonDocument.Parse(text);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+            throw new FormatException("Local question set: the text is not a JSON object.");
+
+        var questions = new List<Question>();
+        var categories = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var member in document.RootElement.EnumerateObject())
+        {
+            if (member.NameEquals("categories") || member.NameEquals("layouts"))
+                continue;
+            var question = ReadLocalQuestion(member.Name, member.Value);
+            questions.Add(question);
+            if (seen.Add(question.cat))
+                categories.Add(question.cat);
+        }
+
+        return new QuestionsSet(topic, questions, categories);
+    }
+
+    private static List<Question> ReadRemoteQuestions(ref Utf8JsonReader reader)
+    {
+        var questions = new List<Question>();
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            if (reader.TokenType != JsonTokenType.StartObject)
+                throw new FormatException($"Question set: entry {questions.Count} of \"Questions\" is not an object.");
+            questions.Add(ReadRemoteQuestion(ref reader, questions.Count));
+        }
+
+        return questions;
+    }
+
+    private static Question ReadRemoteQuestion(ref Utf8JsonReader reader, int index)
+    {
+        var question = new Question();
+        int found = 0;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            if (reader.ValueTextEquals("Q"u8))
+            {
+                found |= HasText;
+                question.q = ReadStringOrEmpty(ref reader);
+            }
+            else if (reader.ValueTextEquals("Answer"u8))
+            {
+                found |= HasAnswer;
+                question.a = ReadStringOrEmpty(ref reader);
+            }
+            else if (reader.ValueTextEquals("Category"u8))
+            {
+                found |= HasCategory;
+                question.cat = ReadStringOrEmpty(ref reader);
+            }
+            else if (reader.ValueTextEquals("id"u8))
+            {
+                found |= HasId;
+                question.n = ReadId(ref reader, index);
+            }
+            else if (reader.ValueTextEquals("o"u8))
+            {
+                found |= HasOptions;
+                question.o = ReadOptions(ref reader);
+            }
+            else
+            {
+                reader.Read();
+                reader.Skip();
+            }
+        }
+
+        if (found != HasAll)
+            throw new FormatException($"Question set: entry {index} lacks {MissingKeys(found)}.");
+        return question;
+    }
+
+    private static string ReadStringOrEmpty(ref Utf8JsonReader reader)
+    {
+        reader.Read();
+        if (reader.TokenType == JsonTokenType.String)
+            return reader.GetString()!;
+        reader.Skip();
+        return "";
+    }
+
+    private static int ReadId(ref Utf8JsonReader reader, int index)
+    {
+        reader.Read();
+        int number = 0;
+        bool parsed = reader.TokenType switch
+        {
+            JsonTokenType.Number => int.TryParse(RawValue(ref reader), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out number),
+            JsonTokenType.String => int.TryParse(reader.GetString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out number),
+            _ => false,
+        };
+        if (!parsed)
+            throw new FormatException($"Question set: the \"id\" of entry {index} is not a decimal integer.");
+        return number;
+    }
+
+    private static ReadOnlySpan<byte> RawValue(ref Utf8JsonReader reader) =>
+        reader.HasValueSequence ? reader.ValueSequence.ToArray() : reader.ValueSpan;
+
+    private static List<string>? ReadOptions(ref Utf8JsonReader reader)
+    {
+        reader.Read();
+        if (reader.TokenType != JsonTokenType.StartObject)
+        {
+            reader.Skip();
+            return null;
+        }
+
+        var options = new List<string>(4);
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            reader.Read();
+            options.Add(TextForm(ref reader));
+        }
+
+        return options;
+    }
+
+    /// <summary>The option as text: strings as they are, other values in their JSON spelling.</summary>
+    private static string TextForm(ref Utf8JsonReader reader)
+    {
+        switch (reader.TokenType)
+        {
+            case JsonTokenType.String:
+                return reader.GetString()!;
+            case JsonTokenType.Null:
+                return "";
+            case JsonTokenType.StartObject:
+            case JsonTokenType.StartArray:
+                using (var value = JsonDocument.ParseValue(ref reader))
+                    return value.RootElement.GetRawText();
+            default:
+                return Encoding.UTF8.GetString(RawValue(ref reader));
+        }
+    }
+
+    private static string MissingKeys(int found)
+    {
+        var missing = new List<string>();
+        if ((found & HasAnswer) == 0) missing.Add("\"Answer\"");
+        if ((found & HasCategory) == 0) missing.Add("\"Category\"");
+        if ((found & HasText) == 0) missing.Add("\"Q\"");
+        if ((found & HasId) == 0) missing.Add("\"id\"");
+        if ((found & HasOptions) == 0) missing.Add("\"o\"");
+        return string.Join(", ", missing);
+    }
+
+    /// <summary>
+    /// Categories in order of first appearance, then stably sorted by the smallest id among their questions,
+    /// so that the map lays out blocks in content order while ties keep the order they were met in.
+    /// </summary>
+    private static List<string> SortCategoriesBySmallestId(List<Question> questions)
+    {
+        var smallest = new Dictionary<string, int>(StringComparer.Ordinal);
+        var order = new List<string>();
+        foreach (var question in questions)
+        {
+            if (smallest.TryGetValue(question.cat, out int current))
+            {
+                if (question.n < current)
+                    smallest[question.cat] = question.n;
+            }
+            else
+            {
+                smallest.Add(question.cat, question.n);
+                order.Add(question.cat);
+            }
+        }
+
+        var ranked = new (int SmallestId, int FirstSeen, string Name)[order.Count];
+        for (int i = 0; i < order.Count; i++)
+            ranked[i] = (smallest[order[i]], i, order[i]);
+        Array.Sort(ranked, static (x, y) => x.SmallestId != y.SmallestId ? x.SmallestId.CompareTo(y.SmallestId) : x.FirstSeen.CompareTo(y.FirstSeen));
+
+        var sorted = new List<string>(ranked.Length);
+        foreach (var entry in ranked)
+            sorted.Add(entry.Name);
+        return sorted;
+    }
+
+    private static Question ReadLocalQuestion(string name, JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Object)
+            throw new FormatException($"Local question set: \"{name}\" is not an object.");
+
+        var question = new Question();
+        bool hasCategory = false;
+        foreach (var field in value.EnumerateObject())
+        {
+            switch (field.Name)
+            {
+                case "q": question.q = LocalString(name, field); break;
+                case "cat": question.cat = LocalString(name, field); hasCategory = field.Value.ValueKind == JsonValueKind.String; break;
+                case "a": question.a = LocalString(name, field); break;
+                case "image": question.image = LocalString(name, field); break;
+                case "seatNum": question.seatNum = LocalString(name, field); break;
+                case "d": question.d = LocalString(name, field); break;
+                case "n": question.n = LocalInt(name, field); break;
+                case "o": question.o = LocalOptions(name, field); break;
+            }
+        }
+
+        if (!hasCategory)
+            throw new FormatException($"Local question set: \"{name}\" has no category (\"cat\").");
+        return question;
+    }
+
+    private static string LocalString(string name, JsonProperty field) => field.Value.ValueKind switch
+    {
+        JsonValueKind.String => field.Value.GetString()!,
+        JsonValueKind.Null => "",
+        _ => throw new FormatException($"Local question set: \"{field.Name}\" of \"{name}\" is not a string."),
+    };
+
+    private static int LocalInt(string name, JsonProperty field) => field.Value.ValueKind switch
+    {
+        JsonValueKind.Number when field.Value.TryGetInt32(out int number) => number,
+        JsonValueKind.Null => 0,
+        _ => throw new FormatException($"Local question set: \"n\" of \"{name}\" is not a 32-bit integer."),
+    };
+
+    private static List<string>? LocalOptions(string name, JsonProperty field)
+    {
+        if (field.Value.ValueKind == JsonValueKind.Null)
+            return null;
+        if (field.Value.ValueKind != JsonValueKind.Array)
+            throw new FormatException($"Local question set: \"o\" of \"{name}\" is not an array.");
+        var options = new List<string>(field.Value.GetArrayLength());
+        foreach (var option in field.Value.EnumerateArray())
+        {
+            if (option.ValueKind != JsonValueKind.String)
+                throw new FormatException($"Local question set: an option of \"{name}\" is not a string.");
+            options.Add(option.GetString()!);
+        }
+
+        return options;
+    }
+}

@@ -1,0 +1,70 @@
+using _00Game.Scripts.Core;
+using Halvora.Core.Services;
+
+namespace Halvora.Tests.Content;
+
+public sealed class GameConfigTests
+{
+    private const string Fixture = """
+        {
+          // a build's configuration, comments allowed
+          "GameId": "golf", "GameTheme": "Golf", "ColorizeSeats": true, "UseCheats": false,
+          "_adsCounter": 5, "SeparateQuestionBank": true, "_halvoraSprite": "Splash/logo",
+          "CharacterPreset": { "pairs": [ { "character": "Seats/fan1", "characterBlink": "Seats/fan1_blink" } ] },
+          "IAPairsList": [
+            { "IAPType": "consumable8vzt", "IAPString": "com.halvora.vz8" },
+            { "IAPType": 0, "IAPString": "com.halvora.vz8.second" },
+            { "IAPType": 12, "IAPString": "com.halvora.all" }
+          ],
+          "SomethingNew": 1,
+        }
+        """;
+
+    [Fact]
+    public void ConfigurationIsReadByFieldName()
+    {
+        var config = GameConfig.FromJson(Fixture);
+
+        Assert.Equal(("golf", "Golf", true, false, 5, true), (config.GameId, config.GameTheme, config.ColorizeSeats, config.UseCheats, config.AdsCounter, config.SeparateQuestionBank));
+        Assert.Equal("Splash/logo", config._halvoraSprite);
+        Assert.Equal(new CharacterSetPair("Seats/fan1", "Seats/fan1_blink"), Assert.Single(config.CharacterPreset.pairs));
+        Assert.Equal("IAPair -> unlockallblocks = com.halvora.all", config.IAPairsList[2].ToString());
+    }
+
+    [Fact]
+    public void ANewConfigurationHasCheatsOnAndNoProducts()
+    {
+        var config = GameConfig.FromJson("{}");
+
+        Assert.True(config.UseCheats);
+        Assert.Empty(config.IAPairsList);
+    }
+
+    [Fact]
+    public void ProductIdIsTheFirstPairOfItsKind()
+    {
+        var config = GameConfig.FromJson(Fixture);
+
+        Assert.Equal("com.halvora.vz8", config.GetIAPData(QuizIAPS.consumable8vzt));
+        Assert.Throws<KeyNotFoundException>(() => config.GetIAPData(QuizIAPS.consumablekeys40));
+    }
+
+    [Theory]
+    [InlineData("[]")]
+    [InlineData("""{"GameId": 5}""")]
+    [InlineData("""{"IAPairsList": [{"IAPType": "noSuchKind"}]}""")]
+    [InlineData("null")]
+    public void BrokenConfigurationIsAClearError(string text) =>
+        Assert.Throws<FormatException>(() => GameConfig.FromJson(text));
+
+    [Fact]
+    public void BirdWaitIsAWholeNumberFrom60To179()
+    {
+        var random = new Random(1234);
+        var draws = Enumerable.Range(0, 20_000).Select(_ => GameConfig.GetBirdRoutineRange(random)).ToList();
+
+        Assert.All(draws, seconds => Assert.Equal(MathF.Floor(seconds), seconds));
+        Assert.Equal(60f, draws.Min());
+        Assert.Equal(179f, draws.Max());
+    }
+}

@@ -1,0 +1,129 @@
+using Halvora.Core;
+
+namespace Halvora.Tests.Content;
+
+public sealed class QuestionsParserTests
+{
+    [Fact]
+    public void CategoriesAreOrderedBySmallestIdAndTiesKeepFirstSeenOrder()
+    {
+        // given X, Y, Z first met in that order with smallest ids 40, 3, 17, and W tying with Y on 3
+        string text = new RemoteQuestionTextBuilder()
+            .Add("X", 40).Add("Y", 8).Add("Z", 17).Add("Y", 3).Add("W", 3).Add("X", 41)
+            .Build();
+
+        var set = QuestionsParser.ParseRemoteQuestionsString("movies", text);
+
+        Assert.Equal(["Y", "W", "Z", "X"], set.categories);
+        // the map itself keeps first appearance; only the block order is sorted
+        Assert.Equal(["X", "Y", "Z", "W"], set.categorizedQuestions!.Keys);
+        Assert.Equal(6, set.TotalQuestions);
+        Assert.Equal("movies", set.Topic);
+    }
+
+    [Fact]
+    public void SeatNumbersFollowSourceOrderNotIds()
+    {
+        string text = new RemoteQuestionTextBuilder().Add("C", 9).Add("D", 1).Add("C", 2).Add("C", 7).Build();
+
+        var set = QuestionsParser.ParseRemoteQuestionsString("t", text);
+
+        var seats = set.categorizedQuestions!["C"].Select(question => (question.n, question.seatNumber));
+        Assert.Equal([(9, 1), (2, 2), (7, 3)], seats);
+        Assert.Equal(1, set.categorizedQuestions["D"][0].seatNumber);
+    }
+
+    [Fact]
+    public void CopiesOfASetShareTheirLists()
+    {
+        var set = QuestionsParser.ParseRemoteQuestionsString("t", new RemoteQuestionTextBuilder().Add("C", 1).Build());
+        var copy = set;
+
+        copy.questions!.Add(new Question { cat = "C" });
+
+        Assert.Equal(2, set.TotalQuestions);
+    }
+
+    [Fact]
+    public void OptionsKeepTextOrderAndCountAndTakeTheTextFormOfAnyValue()
+    {
+        string text = new RemoteQuestionTextBuilder()
+            .Add("C", 1, options: """{"a":"red","b":2,"c":true,"d":null,"unknown":"violet"}""")
+            .Add("C", 2, options: """["not","an","object"]""")
+            .Build();
+
+        var questions = QuestionsParser.ParseRemoteQuestionsString("t", text).questions!;
+
+        Assert.Equal(["red", "2", "true", "", "violet"], questions[0].o);
+        Assert.Null(questions[1].o);
+    }
+
+    [Fact]
+    public void MembersReadAsTabledAndOthersAreIgnored()
+    {
+        const string text = """
+            {"version":3,"Questions":[{"Q":"Capital of France?","Answer":"B","Category":"Geo","id":"-12",
+              "o":{"a":"Rome","b":"Paris","c":"Oslo","d":"Bern"},"extra":{"deep":[1,2]}},
+              {"Q":17,"Answer":null,"Category":["x"],"id":5,"o":{}}]}
+            """;
+
+        var questions = QuestionsParser.ParseRemoteQuestionsString("t", text).questions!;
+
+        Assert.Equal(("Capital of France?", "B", "Geo", -12), (questions[0].q, questions[0].a, questions[0].cat, questions[0].n));
+        Assert.Equal("Capital of France?:Geo:Rome, Paris, Oslo, Bern : B : Paris", questions[0].ToString());
+        // values of the wrong kind give empty fields rather than failing the set
+        Assert.Equal(("", "", ""), (questions[1].q, questions[1].a, questions[1].cat));
+    }
+
+    [Theory]
+    [InlineData("""[]""")]
+    [InlineData("""{"Other":[]}""")]
+    [InlineData("""{"Questions":{}}""")]
+    [InlineData("""{"Questions":[1]}""")]
+    [InlineData("""{"Questions":[{"Answer":"A","Category":"C","id":1,"o":{}}]}""")]
+    [InlineData("""{"Questions":[{"Q":"q","Category":"C","id":1,"o":{}}]}""")]
+    [InlineData("""{"Questions":[{"Q":"q","Answer":"A","id":1,"o":{}}]}""")]
+    [InlineData("""{"Questions":[{"Q":"q","Answer":"A","Category":"C","o":{}}]}""")]
+    [InlineData("""{"Questions":[{"Q":"q","Answer":"A","Category":"C","id":1}]}""")]
+    [InlineData("""{"Questions":[{"Q":"q","Answer":"A","Category":"C","id":1.5,"o":{}}]}""")]
+    [InlineData("""{"Questions":[{"Q":"q","Answer":"A","Category":"C","id":"7a","o":{}}]}""")]
+    [InlineData("""{"Questions":[{"Q":"q","Answer":"A","Category":"C","id":99999999999,"o":{}}]}""")]
+    [InlineData("""{"Questions":[{"Q":"q","Answer":"A","Category":"C","id":true,"o":{}}]}""")]
+    public void MalformedRemoteTextIsRejected(string text) =>
+        Assert.Throws<FormatException>(() => QuestionsParser.ParseRemoteQuestionsString("t", text));
+
+    [Fact]
+    public void BrokenJsonIsRejected() =>
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => QuestionsParser.ParseRemoteQuestionsString("t", """{"Questions":[{"Q":"""));
+
+    [Fact]
+    public void LocalTextSkipsLayoutMembersAndKeepsCategoriesUnsorted()
+    {
+        const string text = """
+            {"categories":["ignored"],
+             "q1":{"q":"Who?","cat":"Late","a":"C","o":["w","x","y","z"],"image":"lion.png","seatNum":"4","d":"easy","n":50,"other":1},
+             "layouts":{"big":true},
+             "q2":{"q":"What?","cat":"Early","n":1},
+             "q3":{"cat":"Late"}}
+            """;
+
+        var set = QuestionsParser.ParseQuestionsString("animals", text);
+
+        Assert.Equal(["Late", "Early"], set.categories);
+        var first = set.questions![0];
+        Assert.Equal(("Who?", "C", "lion.png", "4", "easy", 50, 2), (first.q, first.a, first.image, first.seatNum, first.d, first.n, first.AnswerIndex));
+        Assert.Equal(["w", "x", "y", "z"], first.o);
+        var sparse = set.questions[2];
+        Assert.Equal(("", 0, 2), (sparse.q, sparse.n, sparse.seatNumber));
+        Assert.Null(sparse.o);
+    }
+
+    [Theory]
+    [InlineData("""[1]""")]
+    [InlineData("""{"q1":{"q":"no category"}}""")]
+    [InlineData("""{"q1":{"cat":"C","n":"12"}}""")]
+    [InlineData("""{"q1":{"cat":"C","o":"a,b"}}""")]
+    [InlineData("""{"q1":5}""")]
+    public void MalformedLocalTextIsRejected(string text) =>
+        Assert.Throws<FormatException>(() => QuestionsParser.ParseQuestionsString("t", text));
+}
