@@ -23,8 +23,9 @@ public class QuestionsParserBenchmarks
         {
             if (i > 0)
                 builder.Append(',');
-            builder.Append(CultureInfo.InvariantCulture,
-                $$"""{"Q":"Which of these is question number {{i}} about the \"stadium\"?","Answer":"{{"ABCD"[i % 4]}}","Category":"Category {{i % 40}}","id":{{i * 7 % Questions}},"o":{"a":"First option {{i}}","b":"Second option","c":"Third option","d":"Fourth option"}}""");
+            builder.Append(CultureInfo.InvariantCulture, $"{{\"Q\":\"Which of these is question number {i} about the \\\"stadium\\\"?\",")
+                .Append(CultureInfo.InvariantCulture, $"\"Answer\":\"{"ABCD"[i % 4]}\",\"Category\":\"Category {i % 40}\",\"id\":{i * 7 % Questions},")
+                .Append(CultureInfo.InvariantCulture, $"\"o\":{{\"a\":\"First option {i}\",\"b\":\"Second option\",\"c\":\"Third option\",\"d\":\"Fourth option\"}}}}");
         }
 
         text = builder.Append("]}").ToString();

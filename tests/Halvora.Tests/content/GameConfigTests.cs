@@ -1,5 +1,7 @@
 using _00Game.Scripts.Core;
+using FirestoreServices;
 using Halvora.Core.Services;
+using Halvora.Engine;
 
 namespace Halvora.Tests.Content;
 
@@ -66,5 +68,18 @@ public sealed class GameConfigTests
         Assert.All(draws, seconds => Assert.Equal(MathF.Floor(seconds), seconds));
         Assert.Equal(60f, draws.Min());
         Assert.Equal(179f, draws.Max());
+    }
+
+    [Fact]
+    public void CloudIntervalsAreLoggedAndTheAdsCounterKeepsTheWholePart()
+    {
+        var config = GameConfig.FromJson(Fixture);
+        using var log = Log.Capture();
+
+        config.UpdateIntervals(new IntervalsGroup(ads_time: 12.7f, bird_min: 30f, bird_max: 90.5f));
+
+        Assert.Equal((12, 30f, 90.5f), (config.AdsCounter, config._birdMinTime, config._birdMaxTime));
+        var line = Assert.Single(log.Lines);
+        Assert.Equal((LogLevel.Info, """Firebase remote settings: {"ads_time":12.7,"bird_min":30,"bird_max":90.5}"""), (line.Level, line.Text));
     }
 }

@@ -10,7 +10,7 @@ public sealed class TranslationTextTests
     [InlineData(@"tab\\there", "tab\there")]
     [InlineData(@"cr\\r", "cr\r")]
     [InlineData(@"back\\\\slash", @"back\slash")]
-    [InlineData(@"say \\""hi\\""", "say \"hi\"")]
+    [InlineData(@"say \\\""hi\\\""", "say \"hi\"")]
     [InlineData(@"caf\\u00e9", "café")]
     [InlineData(@"kept \\q and \\u12", @"kept \q and \u12")]
     [InlineData(@"ends with \\", @"ends with \")]
