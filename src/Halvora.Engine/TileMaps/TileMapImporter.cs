@@ -1,0 +1,434 @@
+using System.IO.Compression;
+using System.Numerics;
+using System.Text.Json;
+using Halvora.Engine.Physics2D;
+
+namespace Halvora.Engine.TileMaps;
+
+/// <summary>
+/// Imports maps saved by the Tiled editor in its JSON format (.tmj; tilesets embedded or in .tsj files)
+/// into a detached object tree:
+/// <list type="bullet">
+/// <item>the root carries <see cref="TiledMap"/>; one child per layer with <see cref="TiledLayer"/> (groups nest);</item>
+/// <item>tile layers get one child per non-empty tile, in row-major order, centred on the tile's picture;</item>
+/// <item>object layers get one child per object, named after it: rectangles carry a <see cref="BoxCollider2D"/>,
+/// polygons a <see cref="PolygonCollider2D"/>;</item>
+/// <item>a "tag" property of a layer or object becomes the scene object's tag; invisible layers and objects are inactive.</item>
+/// </list>
+/// World units are map pixels with y up: the map's top-left corner is the root's origin.
+/// </summary>
+public sealed class TileMapImporter
+{
+    private const uint FlipH = 0x80000000;
+    private const uint FlipV = 0x40000000;
+    private const uint FlipD = 0x20000000;
+    private const uint GidMask = 0x0FFFFFFF;
+
+    /// <summary>Gives a tile its look (a sprite or mesh piece); set by the rendering layer. Without it tiles are bare objects.</summary>
+    public Action<SceneObject, TiledTile, int>? TileVisualFactory { get; set; }
+
+    /// <summary>
+    /// Reads a map. <paramref name="source"/> names the file in messages; <paramref name="mapFolder"/> is
+    /// the map's resource folder (tileset and image paths are relative to it); <paramref name="readFile"/>
+    /// reads an external tileset by its resource path (with extension).
+    /// </summary>
+    public SceneObject Import(string json, string source, string mapFolder, Func<string, string> readFile)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new TiledMapException($"{source}: not valid JSON ({e.Message}).");
+        }
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                throw new TiledMapException($"{source}: the map must be a JSON object.");
+            }
+            var orientation = OptionalString(root, "orientation") ?? "orthogonal";
+            if (orientation != "orthogonal")
+            {
+                throw new TiledMapException($"{source}: {orientation} maps are not supported (only orthogonal).");
+            }
+            if (root.TryGetProperty("infinite", out var infinite) && infinite.ValueKind == JsonValueKind.True)
+            {
+                throw new TiledMapException($"{source}: infinite maps are not supported; save the map with a fixed size.");
+            }
+            var map = new TiledMap
+            {
+                Width = RequiredInt(root, "width", source),
+                Height = RequiredInt(root, "height", source),
+                TileWidth = RequiredInt(root, "tilewidth", source),
+                TileHeight = RequiredInt(root, "tileheight", source),
+                Properties = TiledProperties.Read(root, source),
+                Source = source,
+            };
+            var tilesets = ReadTilesets(root, source, mapFolder, readFile);
+            var mapObject = new SceneObject(Path.GetFileNameWithoutExtension(source));
+            mapObject.AddComponent(map);
+            if (!root.TryGetProperty("layers", out var layers) || layers.ValueKind != JsonValueKind.Array)
+            {
+                throw new TiledMapException($"{source}: the map has no \"layers\" array.");
+            }
+            var context = new ImportContext(source, map, tilesets);
+            ReadLayers(layers, mapObject, context, Vector2.Zero);
+            return mapObject;
+        }
+    }
+
+    private void ReadLayers(JsonElement layers, SceneObject parent, ImportContext context, Vector2 parentOffset)
+    {
+        foreach (var layer in layers.EnumerateArray())
+        {
+            var name = OptionalString(layer, "name") ?? "Layer";
+            var where = $"{context.Source}: layer '{name}'";
+            var type = OptionalString(layer, "type") ?? throw new TiledMapException($"{where} has no type.");
+            var layerObject = parent.CreateChild(name);
+            var offset = parentOffset + new Vector2(OptionalFloat(layer, "offsetx"), OptionalFloat(layer, "offsety"));
+            var component = new TiledLayer
+            {
+                Id = OptionalInt(layer, "id"),
+                Opacity = layer.TryGetProperty("opacity", out var opacity) ? opacity.GetSingle() : 1f,
+                Properties = TiledProperties.Read(layer, where),
+            };
+            layerObject.AddComponent(component);
+            ApplyTag(layerObject, component.Properties);
+            if (layer.TryGetProperty("visible", out var visible) && visible.ValueKind == JsonValueKind.False)
+            {
+                layerObject.SetActive(false);
+            }
+            var order = context.NextLayerOrder++;
+            switch (type)
+            {
+                case "tilelayer":
+                    component.Kind = TiledLayerKind.Tiles;
+                    ReadTileLayer(layer, layerObject, context, where, offset, order);
+                    break;
+                case "objectgroup":
+                    component.Kind = TiledLayerKind.Objects;
+                    ReadObjectLayer(layer, layerObject, context, where, offset, order);
+                    break;
+                case "group":
+                    component.Kind = TiledLayerKind.Group;
+                    if (layer.TryGetProperty("layers", out var inner) && inner.ValueKind == JsonValueKind.Array)
+                    {
+                        ReadLayers(inner, layerObject, context, offset);
+                    }
+                    break;
+                case "imagelayer":
+                    component.Kind = TiledLayerKind.Image;
+                    break;
+                default:
+                    throw new TiledMapException($"{where}: layer type '{type}' is not supported.");
+            }
+        }
+    }
+
+    private void ReadTileLayer(JsonElement layer, SceneObject layerObject, ImportContext context, string where, Vector2 offset, int order)
+    {
+        if (layer.TryGetProperty("chunks", out _))
+        {
+            throw new TiledMapException($"{where}: chunked (infinite) tile data is not supported.");
+        }
+        var width = OptionalInt(layer, "width", context.Map.Width);
+        var height = OptionalInt(layer, "height", context.Map.Height);
+        var data = ReadTileData(layer, where, width * height);
+        for (var index = 0; index < data.Length; index++)
+        {
+            var raw = data[index];
+            if ((raw & GidMask) == 0)
+            {
+                continue;
+            }
+            var column = index % width;
+            var row = index / width;
+            var tile = context.ResolveTile(raw, column, row, where);
+            var tileObject = layerObject.CreateChild($"{layerObject.Name}_{column}_{row}");
+            // Tiles sit on the bottom-left of their cell and may be larger than it; centre on the picture.
+            var left = (column * context.Map.TileWidth) + offset.X;
+            var bottom = ((row + 1) * context.Map.TileHeight) + offset.Y;
+            tileObject.Transform.LocalPosition = new Vector3(left + (tile.SourceWidth * 0.5f), -(bottom - (tile.SourceHeight * 0.5f)), 0f);
+            tileObject.AddComponent(new TiledTileRef { Tile = tile, LayerOrder = order });
+            TileVisualFactory?.Invoke(tileObject, tile, order);
+        }
+    }
+
+    private static uint[] ReadTileData(JsonElement layer, string where, int expected)
+    {
+        if (!layer.TryGetProperty("data", out var data))
+        {
+            throw new TiledMapException($"{where} has no tile data.");
+        }
+        uint[] result;
+        if (data.ValueKind == JsonValueKind.Array)
+        {
+            result = new uint[data.GetArrayLength()];
+            var i = 0;
+            foreach (var gid in data.EnumerateArray())
+            {
+                result[i++] = gid.GetUInt32();
+            }
+        }
+        else if (data.ValueKind == JsonValueKind.String)
+        {
+            var encoding = OptionalString(layer, "encoding") ?? "csv";
+            if (encoding != "base64")
+            {
+                throw new TiledMapException($"{where}: tile data encoding '{encoding}' is not supported.");
+            }
+            var bytes = Convert.FromBase64String(data.GetString()!);
+            bytes = (OptionalString(layer, "compression") ?? string.Empty) switch
+            {
+                "" => bytes,
+                "zlib" => Inflate(new ZLibStream(new MemoryStream(bytes), CompressionMode.Decompress)),
+                "gzip" => Inflate(new GZipStream(new MemoryStream(bytes), CompressionMode.Decompress)),
+                var other => throw new TiledMapException($"{where}: tile data compression '{other}' is not supported (use CSV, zlib or gzip)."),
+            };
+            result = new uint[bytes.Length / 4];
+            for (var i = 0; i < result.Length; i++)
+            {
+                result[i] = BitConverter.ToUInt32(bytes, i * 4);
+            }
+        }
+        else
+        {
+            throw new TiledMapException($"{where}: \"data\" must be an array or a base64 string.");
+        }
+        if (result.Length != expected)
+        {
+            throw new TiledMapException($"{where}: {result.Length} tiles of data for a {expected}-cell layer.");
+        }
+        return result;
+    }
+
+    private static byte[] Inflate(Stream stream)
+    {
+        using (stream)
+        using (var output = new MemoryStream())
+        {
+            stream.CopyTo(output);
+            return output.ToArray();
+        }
+    }
+
+    private void ReadObjectLayer(JsonElement layer, SceneObject layerObject, ImportContext context, string where, Vector2 offset, int order)
+    {
+        if (!layer.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
+        {
+            return;
+        }
+        foreach (var item in objects.EnumerateArray())
+        {
+            var id = OptionalInt(item, "id");
+            var name = OptionalString(item, "name") ?? string.Empty;
+            var objectWhere = $"{where}, object {id} '{name}'";
+            var x = OptionalFloat(item, "x") + offset.X;
+            var y = OptionalFloat(item, "y") + offset.Y;
+            var size = new Vector2(OptionalFloat(item, "width"), OptionalFloat(item, "height"));
+            var obj = layerObject.CreateChild(name);
+            obj.Transform.LocalPosition = new Vector3(x, -y, 0f);
+            obj.Transform.LocalEulerAngles = new Vector3(0f, 0f, -OptionalFloat(item, "rotation"));
+            var tiled = new TiledObject
+            {
+                Id = id,
+                Class = OptionalString(item, "class") ?? OptionalString(item, "type") ?? string.Empty,
+                Size = size,
+                Properties = TiledProperties.Read(item, objectWhere),
+            };
+            obj.AddComponent(tiled);
+            ApplyTag(obj, tiled.Properties);
+            if (item.TryGetProperty("visible", out var visible) && visible.ValueKind == JsonValueKind.False)
+            {
+                obj.SetActive(false);
+            }
+            if (item.TryGetProperty("polygon", out var polygon))
+            {
+                tiled.Shape = TiledObjectShape.Polygon;
+                obj.AddComponent(new PolygonCollider2D { Points = ReadPoints(polygon, objectWhere) });
+            }
+            else if (item.TryGetProperty("polyline", out _))
+            {
+                tiled.Shape = TiledObjectShape.Polyline;
+            }
+            else if (item.TryGetProperty("gid", out var gid))
+            {
+                tiled.Shape = TiledObjectShape.Tile;
+                var tile = context.ResolveTile(gid.GetUInt32(), 0, 0, objectWhere);
+                var visual = obj.CreateChild(name.Length > 0 ? name + "_Tile" : "Tile");
+                // Tile objects are anchored at their bottom-left corner.
+                visual.Transform.LocalPosition = new Vector3(size.X * 0.5f, size.Y * 0.5f, 0f);
+                if (tile.SourceWidth > 0 && tile.SourceHeight > 0)
+                {
+                    visual.Transform.LocalScale = new Vector3(size.X / tile.SourceWidth, size.Y / tile.SourceHeight, 1f);
+                }
+                visual.AddComponent(new TiledTileRef { Tile = tile, LayerOrder = order });
+                TileVisualFactory?.Invoke(visual, tile, order);
+            }
+            else if (item.TryGetProperty("ellipse", out var ellipse) && ellipse.ValueKind == JsonValueKind.True)
+            {
+                tiled.Shape = TiledObjectShape.Ellipse;
+                obj.AddComponent(new PolygonCollider2D { Points = EllipsePoints(size), Offset = new Vector2(size.X * 0.5f, -size.Y * 0.5f) });
+            }
+            else if (item.TryGetProperty("point", out var point) && point.ValueKind == JsonValueKind.True)
+            {
+                tiled.Shape = TiledObjectShape.Point;
+            }
+            else if (item.TryGetProperty("text", out _))
+            {
+                tiled.Shape = TiledObjectShape.Text;
+            }
+            else
+            {
+                tiled.Shape = TiledObjectShape.Rectangle;
+                obj.AddComponent(new BoxCollider2D { Size = size, Offset = new Vector2(size.X * 0.5f, -size.Y * 0.5f) });
+            }
+        }
+    }
+
+    private static Vector2[] ReadPoints(JsonElement polygon, string where)
+    {
+        if (polygon.ValueKind != JsonValueKind.Array || polygon.GetArrayLength() < 3)
+        {
+            throw new TiledMapException($"{where}: a polygon needs at least three points.");
+        }
+        var points = new Vector2[polygon.GetArrayLength()];
+        var i = 0;
+        foreach (var p in polygon.EnumerateArray())
+        {
+            points[i++] = new Vector2(OptionalFloat(p, "x"), -OptionalFloat(p, "y"));
+        }
+        return points;
+    }
+
+    private static Vector2[] EllipsePoints(Vector2 size)
+    {
+        const int segments = 24;
+        var points = new Vector2[segments];
+        for (var i = 0; i < segments; i++)
+        {
+            var angle = i * MathF.Tau / segments;
+            points[i] = new Vector2(MathF.Cos(angle) * size.X * 0.5f, MathF.Sin(angle) * size.Y * 0.5f);
+        }
+        return points;
+    }
+
+    private static List<TilesetInfo> ReadTilesets(JsonElement root, string source, string mapFolder, Func<string, string> readFile)
+    {
+        var result = new List<TilesetInfo>();
+        if (!root.TryGetProperty("tilesets", out var tilesets))
+        {
+            return result;
+        }
+        foreach (var entry in tilesets.EnumerateArray())
+        {
+            var firstGid = RequiredInt(entry, "firstgid", source);
+            if (entry.TryGetProperty("source", out var external))
+            {
+                var path = CombineResourcePath(mapFolder, external.GetString()!);
+                string text;
+                try
+                {
+                    text = readFile(path);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    throw new TiledMapException($"{source}: tileset '{path}' could not be read ({e.Message}).");
+                }
+                if (!path.EndsWith(".tsj", StringComparison.OrdinalIgnoreCase) && !path.EndsWith(".json", StringComparison.OrdinalIgnoreCase))
+                {
+                    throw new TiledMapException($"{source}: tileset '{path}' is not in the JSON format (.tsj).");
+                }
+                using var document = JsonDocument.Parse(text);
+                result.Add(TilesetInfo.Read(document.RootElement, firstGid, $"{source}: tileset '{path}'", ParentFolder(path)));
+            }
+            else
+            {
+                result.Add(TilesetInfo.Read(entry, firstGid, $"{source}: tileset at gid {firstGid}", mapFolder));
+            }
+        }
+        result.Sort((a, b) => a.FirstGid.CompareTo(b.FirstGid));
+        return result;
+    }
+
+    internal static string CombineResourcePath(string folder, string relative)
+    {
+        var parts = new List<string>(folder.Split('/', StringSplitOptions.RemoveEmptyEntries));
+        foreach (var part in relative.Replace('\\', '/').Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (part == "..")
+            {
+                if (parts.Count == 0)
+                {
+                    throw new TiledMapException($"'{relative}' points outside the assets folder.");
+                }
+                parts.RemoveAt(parts.Count - 1);
+            }
+            else if (part != ".")
+            {
+                parts.Add(part);
+            }
+        }
+        return string.Join('/', parts);
+    }
+
+    internal static string ParentFolder(string resourcePath)
+    {
+        var slash = resourcePath.LastIndexOf('/');
+        return slash < 0 ? string.Empty : resourcePath[..slash];
+    }
+
+    private static void ApplyTag(SceneObject obj, TiledProperties properties)
+    {
+        if (properties.GetString("tag") is { Length: > 0 } tag)
+        {
+            obj.Tag = tag;
+        }
+    }
+
+    internal static string? OptionalString(JsonElement element, string name) =>
+        element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+
+    internal static int OptionalInt(JsonElement element, string name, int fallback = 0) =>
+        element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number ? (int)value.GetDouble() : fallback;
+
+    internal static float OptionalFloat(JsonElement element, string name) =>
+        element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number ? value.GetSingle() : 0f;
+
+    internal static int RequiredInt(JsonElement element, string name, string where) =>
+        element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number
+            ? (int)value.GetDouble()
+            : throw new TiledMapException($"{where}: \"{name}\" is missing or not a number.");
+
+    private sealed class ImportContext(string source, TiledMap map, List<TilesetInfo> tilesets)
+    {
+        public string Source { get; } = source;
+
+        public TiledMap Map { get; } = map;
+
+        public int NextLayerOrder { get; set; }
+
+        public TiledTile ResolveTile(uint raw, int column, int row, string where)
+        {
+            var gid = (int)(raw & GidMask);
+            TilesetInfo? owner = null;
+            foreach (var tileset in tilesets)
+            {
+                if (tileset.FirstGid <= gid)
+                {
+                    owner = tileset;
+                }
+            }
+            if (owner is null || !owner.TryDescribe(gid - owner.FirstGid, out var picture))
+            {
+                throw new TiledMapException($"{where}: tile id {gid} belongs to no tileset.");
+            }
+            return new TiledTile(column, row, gid, picture.Image, picture.X, picture.Y, picture.Width, picture.Height, picture.ImageWidth, picture.ImageHeight,
+                (raw & FlipH) != 0, (raw & FlipV) != 0, (raw & FlipD) != 0, picture.Properties);
+        }
+    }
+}

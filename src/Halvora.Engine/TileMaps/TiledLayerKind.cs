@@ -1,0 +1,9 @@
+namespace Halvora.Engine.TileMaps;
+
+public enum TiledLayerKind
+{
+    Tiles,
+    Objects,
+    Group,
+    Image,
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Halvora.Engine.TileMaps;
+
+/// <summary>
+/// The root component of an imported map. World units are map pixels: the map's top-left corner is at
+/// the object's origin and the map extends along +x and −y (rows go down the screen).
+/// </summary>
+public sealed class TiledMap : Component
+{
+    public int Width { get; set; }
+
+    public int Height { get; set; }
+
+    public int TileWidth { get; set; }
+
+    public int TileHeight { get; set; }
+
+    public int PixelWidth => Width * TileWidth;
+
+    public int PixelHeight => Height * TileHeight;
+
+    public Vector2 PixelSize => new(PixelWidth, PixelHeight);
+
+    public TiledProperties Properties { get; set; } = TiledProperties.Empty;
+
+    /// <summary>The map file the object was imported from (for messages).</summary>
+    public string Source { get; set; } = string.Empty;
+
+    /// <summary>Layer objects directly or indirectly below the map, in file order.</summary>
+    public TiledLayer[] Layers => SceneObject.GetComponentsInChildren<TiledLayer>(includeInactive: true);
+
+    /// <summary>The first layer with the given name (exact), at any depth.</summary>
+    public TiledLayer? FindLayer(string name)
+    {
+        foreach (var layer in Layers)
+        {
+            if (string.Equals(layer.SceneObject.Name, name, StringComparison.Ordinal))
+            {
+                return layer;
+            }
+        }
+        return null;
+    }
+}
