@@ -1,0 +1,82 @@
+using System.Text.RegularExpressions;
+using Halvora.TextContent;
+
+namespace Halvora.Content.Tests;
+
+public sealed partial class ShippedTranslationsTests
+{
+    private static readonly IReadOnlyList<ShippedTranslation> Entries = ShippedTranslation.ReadAll();
+
+    [Fact]
+    public void EntriesAreTheKeyEnumerationInOrderWithItsNumbers()
+    {
+        var expected = Enum.GetValues<LocalizationEnum>().Select(k => (k.ToString(), (int)k)).ToList();
+
+        var shipped = Entries.Select(e => (e.Name, e.Id)).ToList();
+
+        Assert.Equal(395, expected.Count);
+        Assert.Equal(expected, shipped);
+    }
+
+    [Fact]
+    public void EveryEntryHasItsMembersInOrderAndBothTexts()
+    {
+        var faults = Entries
+            .Where(e => !e.Members.SequenceEqual(["Name", "English", "French", "Id"])
+                        || string.IsNullOrWhiteSpace(e.English) || string.IsNullOrWhiteSpace(e.French))
+            .Select(e => e.Name)
+            .ToList();
+
+        Assert.Empty(faults);
+    }
+
+    [Fact]
+    public void PlaceholdersAreTheSameInBothLanguages()
+    {
+        static string Placeholders(string text) =>
+            string.Join(",", Placeholder().Matches(text).Select(m => m.Value).Order(StringComparer.Ordinal));
+
+        var faults = Entries
+            .Where(e => Placeholders(e.English) != Placeholders(e.French))
+            .Select(e => $"{e.Name}: '{e.English}' / '{e.French}'")
+            .ToList();
+
+        Assert.Empty(faults);
+    }
+
+    [Fact]
+    public void TextsUseOnlyLineBreakEscapesAndCharactersTheFontsDraw()
+    {
+        // The display font covers Latin-1 only; any other backslash than \n would reach the screen as is.
+        var faults = new List<string>();
+        foreach (var entry in Entries)
+        {
+            foreach (var (language, text) in new[] { ("English", entry.English), ("French", entry.French) })
+            {
+                var withoutBreaks = text.Replace("\\n", "", StringComparison.Ordinal);
+                if (withoutBreaks.Contains('\\', StringComparison.Ordinal)
+                    || withoutBreaks.Any(c => c > '\u00FF' || char.IsControl(c))
+                    || text != text.Trim())
+                {
+                    faults.Add($"{entry.Name} ({language}): '{text}'");
+                }
+            }
+        }
+
+        Assert.Empty(faults);
+    }
+
+    [Fact]
+    public void ShippedFilesAreWhatTheSourceTablesGenerate()
+    {
+        var generated = TextContentGenerator.Generate(TextContentSources.Load(ShippedFiles.Root));
+
+        var stale = generated.Where(file => ShippedFiles.ReadText(file.RelativePath) != file.Content)
+            .Select(file => file.RelativePath);
+
+        Assert.True(!stale.Any(), $"stale: {string.Join(", ", stale)}; run 'dotnet run --project tools/Halvora.TextContent'");
+    }
+
+    [GeneratedRegex(@"\{\d+(:[^}]*)?\}")]
+    private static partial Regex Placeholder();
+}
