@@ -1,0 +1,127 @@
+using System.Collections.Concurrent;
+using System.Text;
+
+namespace Halvora.Engine.Storage;
+
+/// <summary>
+/// Save files in the user's data folder (<see cref="UserFolders.DataFolder"/>). Writes are atomic
+/// (see <see cref="AtomicFile"/>) and each file's operations run in the order they were started.
+/// A failed operation faults its task and logs an error naming the file; a failed write leaves
+/// the previous file as it was.
+/// </summary>
+public sealed class SaveFileStore : ISaveFileStore
+{
+    private readonly ConcurrentDictionary<string, FileQueue> _queues = new(StringComparer.Ordinal);
+
+    public SaveFileStore(UserFolders folders)
+        : this(folders.DataFolder)
+    {
+    }
+
+    public SaveFileStore(string dataFolder)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
+        Folder = Path.GetFullPath(dataFolder);
+    }
+
+    public string Folder { get; }
+
+    /// <summary>The full path of a save file, for messages and tools; the name is checked like any other.</summary>
+    public string PathOf(string name)
+    {
+        SaveFileName.Validate(name, nameof(name));
+        return Path.Combine(Folder, name);
+    }
+
+    public Task<bool> ExistsAsync(string name)
+    {
+        var path = PathOf(name);
+        return QueueOf(name).Read(() => Task.FromResult(File.Exists(path)));
+    }
+
+    public Task<string> ReadAllTextAsync(string name)
+    {
+        var path = PathOf(name);
+        return QueueOf(name).Read(async () =>
+        {
+            try
+            {
+                return await File.ReadAllTextAsync(path, Encoding.UTF8).ConfigureAwait(false);
+            }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            {
+                throw new FileNotFoundException($"There is no save file \"{path}\".", path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw Fail($"Could not read save file \"{path}\": {e.Message}", e);
+            }
+        });
+    }
+
+    public Task WriteAllTextAsync(string name, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var path = PathOf(name);
+        return QueueOf(name).Mutate(async () =>
+        {
+            try
+            {
+                await AtomicFile.WriteAsync(Folder, name, text).ConfigureAwait(false);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or EncoderFallbackException)
+            {
+                throw Fail($"Could not write save file \"{path}\"; the previous file is kept. {e.Message}", e);
+            }
+        });
+    }
+
+    public Task DeleteAsync(string name)
+    {
+        var path = PathOf(name);
+        return QueueOf(name).Mutate(() =>
+        {
+            try
+            {
+                File.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw Fail($"Could not delete save file \"{path}\": {e.Message}", e);
+            }
+            return Task.CompletedTask;
+        });
+    }
+
+    public Task MoveAsync(string name, string newName)
+    {
+        var path = PathOf(name);
+        var newPath = PathOf(newName);
+        return QueueOf(name).Read(() =>
+        {
+            try
+            {
+                File.Move(path, newPath, overwrite: false);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw Fail($"Could not rename save file \"{path}\" to \"{newPath}\": {e.Message}", e);
+            }
+            return Task.FromResult(true);
+        });
+    }
+
+    private FileQueue QueueOf(string name) =>
+        _queues.GetOrAdd(name, static (key, folder) =>
+        {
+            // First use of this file in this run: temporary files left by a killed run are garbage.
+            AtomicFile.DeleteLeftovers(folder, key);
+            return new FileQueue();
+        }, Folder);
+
+    private static IOException Fail(string message, Exception inner)
+    {
+        Log.Error(message);
+        return new IOException(message, inner);
+    }
+}
