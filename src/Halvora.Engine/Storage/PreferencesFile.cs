@@ -89,7 +89,7 @@ internal static class PreferencesFile
             }
             result = member.Name switch
             {
-                IntKey when member.Value.TryGetInt32(out var i) => PreferenceValue.Of(i),
+                IntKey when member.Value.ValueKind == JsonValueKind.Number && member.Value.TryGetInt32(out var i) => PreferenceValue.Of(i),
                 FloatKey => PreferenceValue.Of(ReadFloat(key, member.Value)),
                 StringKey when member.Value.ValueKind == JsonValueKind.String => PreferenceValue.Of(member.Value.GetString()!),
                 _ => throw new FormatException($"the value of \"{key}\" has an unknown kind or a wrong value (\"{member.Name}\")"),
