@@ -43,6 +43,18 @@ public sealed partial class GameConfigFileTests
     }
 
     [Fact]
+    public void EveryMemberNamesAConfigurationField()
+    {
+        // The reader skips unknown members, so a misspelt name would silently fall back to the default.
+        using var json = ShippedFiles.ReadJson(ConfigPath);
+        var fields = typeof(GameConfig).GetProperties().Where(p => p.CanWrite).Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
+
+        var members = json.RootElement.EnumerateObject().Select(m => m.Name).ToList();
+
+        Assert.Equal(fields.Order(StringComparer.Ordinal), members.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void NoAdKeysAreShipped()
     {
         // Real keys belong in the build's private settings, never in the repository.
