@@ -1,0 +1,62 @@
+using Halvora.Core;
+using Halvora.Engine;
+using Halvora.Engine.Testing;
+
+namespace Halvora.Tests.Foundation;
+
+public sealed class SingletonTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose()
+    {
+        foreach (var root in host.Host.PersistentScene.RootObjects.ToArray())
+            SceneObject.DestroyImmediate(root);
+        host.Dispose();
+    }
+
+    private sealed class RunManager : GameSingleton<RunManager>
+    {
+        public int SetUps { get; private set; }
+
+        protected override void SingletonAwake() => SetUps++;
+    }
+
+    private sealed class SceneManagerLike : SceneSingleton<SceneManagerLike>
+    {
+    }
+
+    [Fact]
+    public void ASecondRunManagerAfterASceneReloadDestroysItselfAndTheFirstStays()
+    {
+        // given the boot scene creates the manager
+        var first = host.Scene.CreateObject("Manager").AddComponent<RunManager>();
+        Assert.Same(first, RunManager.Instance);
+
+        // when the next scene holds another copy
+        host.Host.NewScene("Reloaded");
+        var copyObject = host.Scene.CreateObject("Manager");
+        copyObject.AddComponent<RunManager>();
+        host.Step();
+
+        // then the copy's object is gone and the first survived the scene change
+        Assert.True(copyObject.IsDestroyed);
+        Assert.Same(first, RunManager.Instance);
+        Assert.False(first.IsDestroyed);
+        Assert.Equal(1, first.SetUps);
+    }
+
+    [Fact]
+    public void TheLatestSceneManagerWinsAndUnloadingTheSceneClearsIt()
+    {
+        var first = host.Scene.CreateObject("A").AddComponent<SceneManagerLike>();
+        var second = host.Scene.CreateObject("B").AddComponent<SceneManagerLike>();
+        Assert.Same(second, SceneSingleton<SceneManagerLike>.Instance);
+        Assert.False(first.IsDestroyed);
+
+        host.Host.NewScene("Next");
+        host.Step();
+
+        Assert.Null(SceneSingleton<SceneManagerLike>.Instance);
+    }
+}
