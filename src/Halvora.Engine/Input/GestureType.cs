@@ -1,0 +1,13 @@
+namespace Halvora.Engine.Input;
+
+public enum GestureType : byte
+{
+    SingleTap,
+    DoubleTap,
+    Swipe,
+    SwipeEnd,
+    TwoFingerSwipe,
+    TwoFingerSwipeEnd,
+    PinchIn,
+    PinchOut,
+}
