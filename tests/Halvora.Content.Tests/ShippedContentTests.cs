@@ -1,0 +1,45 @@
+using Halvora.Content.Topics;
+
+namespace Halvora.Content.Tests;
+
+/// <summary>The files under assets/ are what players get: every one must pass the validator.</summary>
+public sealed class ShippedContentTests
+{
+    public static TheoryData<string> Topics => new(AllTopics.Definitions.Select(t => t.Name));
+
+    [Theory]
+    [MemberData(nameof(Topics))]
+    public void TopicFilePassesTheValidator(string topic)
+    {
+        var questions = QuestionFileReader.Local(File.ReadAllText(Path.Combine(RepoPaths.Assets, "TopicQuestions", topic + ".json")));
+        var options = topic == ContentBuild.PictureTopic ? new ValidationOptions(ShippedPictures(), 60) : ValidationOptions.TextOnly;
+
+        var issues = QuestionValidator.Validate(topic, questions, options);
+
+        Assert.Empty(issues);
+    }
+
+    [Fact]
+    public void CachedRemoteFileHoldsTheDefaultTopicAndPassesTheValidator()
+    {
+        var remote = QuestionFileReader.Remote(File.ReadAllText(Path.Combine(RepoPaths.Assets, "Cached", "questions.json")));
+        var local = QuestionFileReader.Local(File.ReadAllText(Path.Combine(RepoPaths.Assets, "TopicQuestions", ContentBuild.DefaultTopic + ".json")));
+
+        Assert.Empty(QuestionValidator.Validate(ContentBuild.DefaultTopic, remote, ValidationOptions.TextOnly));
+        Assert.Equal(local.Select(q => (q.N, q.Q, q.Cat, q.A, string.Join("|", q.O))), remote.Select(q => (q.N, q.Q, q.Cat, q.A, string.Join("|", q.O))));
+    }
+
+    [Fact]
+    public void EveryShippedPictureIsUsedAndItsLicenceTravelsWithIt()
+    {
+        var animals = QuestionFileReader.Local(File.ReadAllText(Path.Combine(RepoPaths.Assets, "TopicQuestions", ContentBuild.PictureTopic + ".json")));
+        var used = animals.Where(q => q.Image.Length != 0).Select(q => Path.GetFileNameWithoutExtension(q.Image)).ToHashSet();
+
+        Assert.Equal(ShippedPictures().Order(), used.Order());
+        Assert.True(File.Exists(Path.Combine(RepoPaths.Assets, ContentBuild.PictureFolder, ContentBuild.PictureLicence)));
+    }
+
+    private static HashSet<string> ShippedPictures() =>
+        Directory.GetFiles(Path.Combine(RepoPaths.Assets, ContentBuild.PictureFolder), "*.png")
+            .Select(Path.GetFileNameWithoutExtension).OfType<string>().ToHashSet(StringComparer.Ordinal);
+}

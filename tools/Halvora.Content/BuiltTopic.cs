@@ -1,0 +1,10 @@
+namespace Halvora.Content;
+
+/// <summary>A finished topic: questions in file order (categories in map order) and what the build dropped.</summary>
+public sealed record BuiltTopic(
+    string Name,
+    IReadOnlyList<ShippedQuestion> Questions,
+    IReadOnlyList<string> Categories,
+    int Duplicates,
+    int Unused,
+    IReadOnlyList<ApostropheRepair> Repairs);

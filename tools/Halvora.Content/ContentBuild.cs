@@ -1,0 +1,115 @@
+namespace Halvora.Content;
+
+/// <summary>
+/// Turns the content source folder into the shipped files: one local-format file per topic, the default
+/// topic's remote-format cache, and the animal pictures with their licence.
+/// </summary>
+public static class ContentBuild
+{
+    public const string DefaultTopic = "movies";
+    public const string PictureTopic = "animals";
+    public const string PictureFolder = "animalsImages";
+    public const string PictureLicence = "LICENSE-Apache-2.0.txt";
+
+    public static BuildReport Run(string sourceDir, string assetsDir, IReadOnlyList<TopicDefinition> topics)
+    {
+        var report = new BuildReport();
+        var banks = new SourceBanks(sourceDir);
+        var apostrophes = ApostropheRepairer.WithReviewedList();
+        var pictures = ReadPictures(sourceDir, topics);
+
+        var built = new List<BuiltTopic>();
+        foreach (var topic in topics)
+        {
+            var screened = new List<(Candidate, TopicSource)>();
+            foreach (var from in topic.Sources)
+            {
+                foreach (var source in banks.Questions(from))
+                {
+                    report.Read[topic.Name] = report.Read.GetValueOrDefault(topic.Name) + 1;
+                    var candidate = QuestionScreen.Screen(source, apostrophes, out var reason);
+                    if (candidate is null)
+                    {
+                        report.CountReject(topic.Name, reason);
+                    }
+                    else
+                    {
+                        screened.Add((candidate, from));
+                    }
+                }
+            }
+            var result = TopicBuilder.Build(topic, screened);
+            for (var i = 0; i < result.Duplicates; i++)
+            {
+                report.CountReject(topic.Name, RejectReason.DuplicateQuestion);
+            }
+            var options = topic.PictureGroups.Count == 0
+                ? ValidationOptions.TextOnly
+                : new ValidationOptions(pictures.Keys.ToHashSet(StringComparer.Ordinal), 60);
+            var issues = QuestionValidator.Validate(topic.Name, result.Questions, options);
+            if (issues.Count != 0)
+            {
+                throw new InvalidOperationException("the built questions break the rules:\n" + string.Join("\n", issues.Take(40)));
+            }
+            built.Add(result);
+            report.Topics.Add(result);
+        }
+
+        var questionsDir = Path.Combine(assetsDir, "TopicQuestions");
+        Directory.CreateDirectory(questionsDir);
+        foreach (var topic in built)
+        {
+            Write(report, Path.Combine(questionsDir, topic.Name + ".json"), QuestionFileWriter.Local(topic.Questions));
+        }
+        var cached = built.Single(t => t.Name == DefaultTopic);
+        Directory.CreateDirectory(Path.Combine(assetsDir, "Cached"));
+        Write(report, Path.Combine(assetsDir, "Cached", "questions.json"), QuestionFileWriter.Remote(cached.Questions));
+
+        var pictureDir = Path.Combine(assetsDir, PictureFolder);
+        Directory.CreateDirectory(pictureDir);
+        foreach (var (name, path) in pictures.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            Copy(report, path, Path.Combine(pictureDir, name + ".png"));
+        }
+        Copy(report, Path.Combine(sourceDir, "animals", PictureLicence), Path.Combine(pictureDir, PictureLicence));
+        return report;
+    }
+
+    // Every picture in the source folder must belong to a picture group and every group entry must exist,
+    // so a renamed file fails the build instead of shipping a question without its picture.
+    private static Dictionary<string, string> ReadPictures(string sourceDir, IReadOnlyList<TopicDefinition> topics)
+    {
+        var dir = Path.Combine(sourceDir, "animals");
+        var files = Directory.Exists(dir)
+            ? Directory.GetFiles(dir, "*.png").ToDictionary(f => Path.GetFileNameWithoutExtension(f), StringComparer.Ordinal)
+            : [];
+        var grouped = topics.SelectMany(t => t.PictureGroups).SelectMany(g => g.Pictures).ToList();
+        foreach (var name in grouped)
+        {
+            if (!files.ContainsKey(name))
+            {
+                throw new ContentSourceException(Path.Combine("animals", name + ".png"), 0, "picture named by a picture group is missing");
+            }
+        }
+        foreach (var name in files.Keys.Order(StringComparer.Ordinal))
+        {
+            if (grouped.Count != 0 && !grouped.Contains(name))
+            {
+                throw new ContentSourceException(Path.Combine("animals", name + ".png"), 0, "picture belongs to no picture group");
+            }
+        }
+        return files;
+    }
+
+    private static void Write(BuildReport report, string path, string text)
+    {
+        File.WriteAllText(path, text, new System.Text.UTF8Encoding(false));
+        report.WrittenFiles.Add(path);
+    }
+
+    private static void Copy(BuildReport report, string from, string to)
+    {
+        File.Copy(from, to, overwrite: true);
+        report.WrittenFiles.Add(to);
+    }
+}

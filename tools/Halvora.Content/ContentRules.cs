@@ -1,0 +1,66 @@
+using System.Text.RegularExpressions;
+
+namespace Halvora.Content;
+
+/// <summary>
+/// The text rules shared by the builder (to drop source questions) and the validator (to reject shipped ones),
+/// so a question the builder lets through can never fail the validator for a rule the builder did not apply.
+/// </summary>
+public static partial class ContentRules
+{
+    public const int MaxQuestionLength = 220;
+    public const int MaxOptionLength = 60;
+
+    /// <summary>An HTML entity that survived decoding.</summary>
+    [GeneratedRegex(@"&(?:#[0-9]+|#x[0-9a-fA-F]+|[a-zA-Z][a-zA-Z0-9]{1,7});")]
+    public static partial Regex HtmlEntity();
+
+    /// <summary>Bad bytes (U+FFFD) and UTF-8 read as Latin-1 ("Ã©", "â€™", "Â ").</summary>
+    [GeneratedRegex("\uFFFD|Ã[\u0080-\u00BF]|â€|Â[\u00A0-\u00BF]")]
+    public static partial Regex Mojibake();
+
+    /// <summary>
+    /// Contractions written without their apostrophe, as the plain-text bank stores them. "Im" and "Ive"
+    /// after a capitalised word are surnames ("Jonathan Ive"), not contractions.
+    /// </summary>
+    [GeneratedRegex(@"\b(?:(?i:dont|doesnt|didnt|isnt|arent|wasnt|werent|hasnt|havent|hadnt|cant|couldnt|wouldnt|shouldnt|mustnt|wont|aint|youre|youve|youll|theyre|theyve|theyll|weve|whats|thats|whos|heres|theres|wheres|hes|shes|itll|oclock|wouldve|couldve|shouldve)|(?<!\p{Lu}\p{Ll}+ )(?:Im|Ive))\b")]
+    public static partial Regex StrippedContraction();
+
+    /// <summary>Words that keep a question out of a family game.</summary>
+    [GeneratedRegex(@"\b(?:sex\w*|rap(?:e|ed|es|ist|ing)|porn\w*|nude\w*|naked|orgasm\w*|prostitut\w*|brothel\w*|strip(?:per|pers|tease)|erotic\w*|playboy|penis\w*|vagin\w*|testic\w*|breasts?|condom\w*|masturbat\w*|virginity|lust|seduc\w*|adulter\w*|mistress\w*|hooker\w*|pimp\w*|whore\w*|slut\w*|bitch\w*|bastard\w*|fuck\w*|shit\w*|damn\w*|ass|asses|arse|crap|piss\w*|drugs?|cocaine|heroin|marijuana|cannabis|meth|lsd|ecstasy|overdos\w*|stoned|junkie\w*|suicid\w*|murder\w*|serial killer\w*|massacre\w*|tortur\w*|gory|decapitat\w*|behead\w*|dismember\w*|cannibal\w*|satan\w*|devil worship\w*|exorcis\w*|genital\w*|incest\w*|pedophil\w*|paedophil\w*|molest\w*|kinky|booty|beers?|vodka|whiskey|whisky|drunk\w*|alcoholi\w*)\b",
+        RegexOptions.IgnoreCase)]
+    public static partial Regex NotFamilyFriendly();
+
+    /// <summary>Questions built on quoted song lyrics or film lines, or on blanks to fill in.</summary>
+    [GeneratedRegex(@"\b(?:lyrics?|quotes?|quoted|quoting|said|says|saying|tag ?lines?|slogan|chorus|verse|catchphrase|exclaim\w*|finish th\w+|complete th\w+|fill in|(?:this|these|following|famous|the) lines?|lines? from|sings? the|words)\b|_{2,}|\.{3}|…|\(\d{4}\)\s*$",
+        RegexOptions.IgnoreCase)]
+    public static partial Regex QuotesLinesOrLyrics();
+
+    /// <summary>Questions that point at a picture, sound or video the bank never shipped.</summary>
+    [GeneratedRegex(@"\b(?:audio|clip|pictured|(?<!best )picture|image|photo\w*|shown|video clip|screenshot|this sound|listen)\b", RegexOptions.IgnoreCase)]
+    public static partial Regex MissingMedia();
+
+    /// <summary>Options that refer to the other options; their order must stay as written.</summary>
+    [GeneratedRegex(@"^(?:all|none|both|neither)(?:\s+of\s+(?:these|them|the\s+above|those|the\s+\w+))?\b|^(?:all|none|both|neither)$|\babove\b", RegexOptions.IgnoreCase)]
+    public static partial Regex RefersToOtherOptions();
+
+    [GeneratedRegex(@"[^\p{L}\p{N}]+")]
+    private static partial Regex NonAlphanumeric();
+
+    /// <summary>Text key that finds duplicates: lower case, letters and digits only, apostrophes ignored.</summary>
+    public static string DuplicateKey(string text) =>
+        NonAlphanumeric().Replace(text.Replace("'", "", StringComparison.Ordinal).Replace("\u2019", "", StringComparison.Ordinal).ToLowerInvariant(), " ").Trim();
+
+    /// <summary>True when the option order must be kept because an option speaks about the others.</summary>
+    public static bool KeepsOptionOrder(IReadOnlyList<string> options)
+    {
+        foreach (var option in options)
+        {
+            if (RefersToOtherOptions().IsMatch(option))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Halvora.Content;
+
+/// <summary>Why a source question does not ship. The order is the order of the checks.</summary>
+public enum RejectReason
+{
+    TwoOptions,
+    NotFourOptions,
+    AnswerNotAnOption,
+    RepeatedOption,
+    Mojibake,
+    HtmlEntityLeft,
+    MissingMedia,
+    QuotesLinesOrLyrics,
+    NotFamilyFriendly,
+    NoQuestionSentence,
+    TooLong,
+    DuplicateQuestion,
+}

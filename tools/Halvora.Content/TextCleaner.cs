@@ -1,0 +1,35 @@
+using System.Net;
+using System.Text;
+
+namespace Halvora.Content;
+
+/// <summary>Decodes HTML entities, drops invisible characters and collapses white space.</summary>
+public static class TextCleaner
+{
+    public static string Clean(string text)
+    {
+        // Some texts are encoded twice ("&amp;quot;"); two rounds settle every case in the banks.
+        var decoded = WebUtility.HtmlDecode(WebUtility.HtmlDecode(text));
+        var builder = new StringBuilder(decoded.Length);
+        var pendingSpace = false;
+        foreach (var c in decoded)
+        {
+            if (c is '\u00AD' or '\u200B' or '\u200C' or '\u200D' or '\uFEFF')
+            {
+                continue;
+            }
+            if (char.IsWhiteSpace(c))
+            {
+                pendingSpace = builder.Length > 0;
+                continue;
+            }
+            if (pendingSpace)
+            {
+                builder.Append(' ');
+                pendingSpace = false;
+            }
+            builder.Append(c);
+        }
+        return builder.ToString();
+    }
+}

@@ -1,0 +1,146 @@
+namespace Halvora.Content;
+
+/// <summary>
+/// Cuts a topic's screened questions into exactly 20 categories of 24, 25 or 30 questions, gives out ids
+/// in map order (category k's ids all below category k+1's) and shuffles options and seats with fixed seeds.
+/// </summary>
+public static class TopicBuilder
+{
+    public static BuiltTopic Build(TopicDefinition topic, IReadOnlyList<(Candidate Candidate, TopicSource From)> screened)
+    {
+        // Cleaner bank first, so its copy of a question shared by both banks is the one that stays.
+        var ordered = screened.Where(s => s.Candidate.Source.Source == OpenTdbReader.SourceName)
+            .Concat(screened.Where(s => s.Candidate.Source.Source != OpenTdbReader.SourceName));
+
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var buckets = topic.Rules.ToDictionary(r => r, _ => new List<Candidate>());
+        var pool = new List<Candidate>();
+        var duplicates = 0;
+        var unclaimed = 0;
+        foreach (var (candidate, from) in ordered)
+        {
+            if (!seen.Add(ContentRules.DuplicateKey(candidate.Text)))
+            {
+                duplicates++;
+                continue;
+            }
+            var rule = topic.Rules.FirstOrDefault(r => !(from.RulesOnly && r.TopicalOnly) && r.Matches(candidate));
+            if (rule is not null)
+            {
+                buckets[rule].Add(candidate);
+            }
+            else if (!from.RulesOnly)
+            {
+                pool.Add(candidate);
+            }
+            else
+            {
+                unclaimed++;
+            }
+        }
+
+        var slots = TopicDefinition.Categories - topic.PictureGroups.Count;
+        var categories = new List<(string Title, List<Draft> Drafts, List<Candidate> Used)>();
+        foreach (var rule in topic.Rules)
+        {
+            var bucket = buckets[rule];
+            var size = SizeFor(bucket.Count);
+            if (size == 0 || categories.Count == slots)
+            {
+                pool.AddRange(bucket);
+                continue;
+            }
+            var picked = Pick(bucket, size);
+            pool.AddRange(bucket.Except(picked));
+            categories.Add((rule.Title, picked.Select(Draft.From).ToList(), picked));
+        }
+
+        var mixed = 0;
+        while (categories.Count < slots)
+        {
+            var size = SizeFor(pool.Count);
+            if (mixed == topic.MixedTitles.Count || size == 0)
+            {
+                throw new InvalidOperationException(
+                    $"topic {topic.Name}: only {categories.Count + topic.PictureGroups.Count} of {TopicDefinition.Categories} categories can be filled " +
+                    $"({pool.Count} questions left over, {topic.MixedTitles.Count - mixed} mixed titles left); questions per rule: " +
+                    string.Join(", ", topic.Rules.Select(r => $"{r.Title} {buckets[r].Count}")));
+            }
+            var picked = Pick(pool, size);
+            pool = pool.Except(picked).ToList();
+            categories.Add((topic.MixedTitles[mixed++], picked.Select(Draft.From).ToList(), picked));
+        }
+
+        foreach (var group in topic.PictureGroups.OrderBy(g => g.MapIndex))
+        {
+            var drafts = PictureQuestions.Build(topic.Name, group);
+            if (SizeFor(drafts.Count) != drafts.Count)
+            {
+                throw new InvalidOperationException($"topic {topic.Name}: picture group \"{group.Title}\" has {drafts.Count} pictures, not 24, 25 or 30");
+            }
+            categories.Insert(Math.Min(group.MapIndex, categories.Count), (group.Title, drafts.ToList(), []));
+        }
+
+        FillFirstBank(categories);
+
+        var questions = new List<ShippedQuestion>();
+        foreach (var (title, drafts, _) in categories)
+        {
+            var seats = drafts.ToList();
+            new DeterministicRandom(topic.Name + "/seats/" + title).Shuffle(seats);
+            for (var i = 0; i < seats.Count; i++)
+            {
+                questions.Add(Finish(topic.Name, title, seats[i], questions.Count + 1, i + 1));
+            }
+        }
+
+        var repairs = categories.SelectMany(c => c.Used).SelectMany(c => c.Repairs).ToList();
+        return new BuiltTopic(topic.Name, questions, categories.Select(c => c.Title).ToList(), duplicates, pool.Count + unclaimed, repairs);
+    }
+
+    private static int SizeFor(int available) => TopicDefinition.BlockSizes.FirstOrDefault(size => size <= available);
+
+    // The cleaner bank's questions first, then an even spread over the rest: the plain-text bank holds
+    // runs of questions on one film or one team, and a spread keeps a category from being one long run.
+    private static List<Candidate> Pick(List<Candidate> bucket, int size)
+    {
+        var picked = bucket.Where(c => c.Source.Source == OpenTdbReader.SourceName).Take(size).ToList();
+        var rest = bucket.Where(c => c.Source.Source != OpenTdbReader.SourceName).ToList();
+        var missing = size - picked.Count;
+        for (var i = 0; i < missing; i++)
+        {
+            picked.Add(rest[(int)((long)i * rest.Count / missing)]);
+        }
+        return picked;
+    }
+
+    // The first bank has to hold enough questions to reach the wins that open the second one; move
+    // bigger categories forward when it falls short.
+    private static void FillFirstBank(List<(string Title, List<Draft> Drafts, List<Candidate> Used)> categories)
+    {
+        int FirstBank() => categories.Take(TopicDefinition.FirstBankCategories).Sum(c => c.Drafts.Count);
+        while (FirstBank() < TopicDefinition.FirstBankMinimum)
+        {
+            var small = Enumerable.Range(0, TopicDefinition.FirstBankCategories).MinBy(i => categories[i].Drafts.Count);
+            var big = Enumerable.Range(TopicDefinition.FirstBankCategories, categories.Count - TopicDefinition.FirstBankCategories)
+                .MaxBy(i => categories[i].Drafts.Count);
+            if (categories[big].Drafts.Count <= categories[small].Drafts.Count)
+            {
+                throw new InvalidOperationException("the first ten categories cannot reach " + TopicDefinition.FirstBankMinimum + " questions");
+            }
+            (categories[small], categories[big]) = (categories[big], categories[small]);
+        }
+    }
+
+    private static ShippedQuestion Finish(string topic, string category, Draft draft, int id, int seat)
+    {
+        var options = draft.Options.ToList();
+        var answer = options[draft.AnswerIndex];
+        if (!ContentRules.KeepsOptionOrder(options))
+        {
+            new DeterministicRandom(topic + "/options/" + draft.Text + "/" + answer).Shuffle(options);
+        }
+        var letter = ShippedQuestion.Letters[options.IndexOf(answer)].ToString();
+        return new ShippedQuestion("q" + id, id, draft.Text, category, letter, options, draft.Image, seat.ToString(System.Globalization.CultureInfo.InvariantCulture), draft.Difficulty);
+    }
+}

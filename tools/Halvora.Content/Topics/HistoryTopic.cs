@@ -1,0 +1,31 @@
+namespace Halvora.Content.Topics;
+
+/// <summary>Sub-themes of the history topic; the first rule that matches a question claims it.</summary>
+public static class HistoryTopic
+{
+    public static TopicDefinition Definition { get; } = new(
+        "history",
+        [TopicSource.OpenTdb("History"), TopicSource.OpenTriviaQa("history")],
+        [
+            new("Ancient Egypt", @"egypt\w*|pharaohs?|pyramids?|cleopatra|tutankhamun|hieroglyph\w*|sphinx|nile|mummy|mummies"),
+            new("Ancient Worlds", @"ancient|egypt\w*|pharaohs?|pyramids?|rome|romans?|greece|greeks?|caesar|sparta\w*|athens|mesopotamia\w*|babylon\w*|persians?|cleopatra|alexander the great|\d+ bc|bce"),
+            new("Knights and Castles", @"medieval|middle ages|knights?|castles?|crusades?|crusaders?|king arthur|vikings?|feudal|normans?|norman conquest|plague|black death|1[0-4]\d\d"),
+            new("The Great War", @"world war i|ww1|wwi|great war|first world war|191[4-8]"),
+            new("World War II", @"world war ii|wwii|ww2|second world war|19[34]\d|d-day|pearl harbor|churchill|normandy|allies|axis"),
+            new("American Presidents", @"presidents?|presidential|white house|lincoln|washington|jefferson|roosevelt|kennedy|nixon|reagan|obama|clinton|bush|carter|truman|eisenhower"),
+            new("Kings and Queens", @"kings?|queens?|monarchs?|monarchy|throne|royal|tudors?|henry viii|elizabeth|victoria|dynast(?:y|ies)|emperors?|empress|czars?|tsars?|princes?|princess|reign\w*|crowned"),
+            new("Explorers and Voyages", @"explor\w*|columbus|magellan|voyages?|expeditions?|circumnavigat\w*|polar|captain cook|marco polo|vasco da gama|sailed|new world"),
+            new("Revolutions", @"revolution\w*|independence|napoleon\w*|bastille|rebellion|revolt|coup|uprising"),
+            new("The American Civil War", @"civil war|confedera\w*|union army|gettysburg|slavery|slaves?|abolition\w*|186[1-5]"),
+            new("Cold War", @"cold war|soviets?|ussr|communis\w*|berlin wall|cuban missile|stalin|khrushchev|kgb|korean war|vietnam\w*|iron curtain"),
+            new("Battles and Generals", @"battles?|generals?|army|armies|wars?|siege|military|navy|naval|troops|soldiers?|invasion|invaded"),
+            new("Firsts and Inventions", @"invent\w*|first|printing|railways?|railroads?|industrial|steam|telegraph|flight"),
+            new("Leaders and Rulers", @"prime ministers?|leaders?|dictators?|rulers?|chancellors?|governors?|ruled"),
+            new("Empires of the World", @"empires?|colon\w*|ottoman\w*|british|spanish|mongols?|china|chinese|japan\w*|india\w*|aztecs?|incas?|mayans?"),
+            new("Popes and Reformers", @"renaissance|reformation|martin luther|popes?|papal|vatican|church|protestant\w*|catholic\w*|religio\w*"),
+            new("Recent Decades", @"19[5-9]\d|20\d\d"),
+            new("Dates to Remember", @"1[5-9]\d\d|20\d\d|year|century|centuries|decade"),
+        ],
+        ["Time Capsule", "History Mix", "Echoes of the Past", "Yesterday's News", "Pages of the Past"],
+        []);
+}

@@ -1,0 +1,30 @@
+namespace Halvora.Content.Topics;
+
+/// <summary>Sub-themes of the music topic; the first rule that matches a question claims it.</summary>
+public static class MusicTopic
+{
+    public static TopicDefinition Definition { get; } = new(
+        "music",
+        [TopicSource.OpenTdb("Entertainment: Music"), TopicSource.OpenTriviaQa("music")],
+        [
+            new("Beatlemania", @"beatles|lennon|mccartney|ringo|george harrison|rolling stones|mick jagger|keith richards"),
+            new("Pop Royalty", @"madonna|michael jackson|whitney houston|mariah carey|britney spears|beyonc[eé]|celine dion|lady gaga|taylor swift|justin bieber|spice girls|backstreet boys|'n sync|nsync"),
+            new("Rock Legends", @"rock|elvis|queen|led zeppelin|pink floyd|guitars?|guitarists?|ac/dc|aerosmith|metal|bon jovi|u2|nirvana|punk|grunge"),
+            new("Hip Hop Beats", @"rap|rappers?|hip hop|hip-hop|eminem|jay-z|dr\. dre|snoop|50 cent|kanye|tupac|notorious b\.i\.g\."),
+            new("Country Roads", @"country|nashville|garth brooks|dolly parton|johnny cash|shania twain|willie nelson|grand ole opry|reba|kenny rogers|tim mcgraw"),
+            new("Classical Corner", @"classical|symphon(?:y|ies)|composers?|mozart|beethoven|bach|orchestras?|operas?|concertos?|violins?|pianos?|pianists?|sonatas?|tchaikovsky|chopin|vivaldi|handel|haydn|wagner|verdi"),
+            new("Jazz, Blues and Soul", @"jazz|blues|swing|saxophone|trumpet|louis armstrong|ella fitzgerald|miles davis|soul|motown|funk|gospel|r&b"),
+            new("Stage and Screen", @"musicals?|broadway|theatre|theater|movies?|films?|soundtracks?|mtv|tv|television|american idol"),
+            new("Chart Toppers", @"grammys?|awards?|billboard|charts?|number one|#1|hot 100|top ten|top 10|best-selling|platinum"),
+            new("Instruments", @"instruments?|drums?|drummers?|bass|bassist|keyboards?|flutes?|harps?|cellos?|organs?|strings?"),
+            new("Band Line-Ups", @"bands?|members?|lead singers?|vocalists?|frontman|groups?|duo|trio|quartet"),
+            new("The Eighties", @"198\d|80s|eighties"),
+            new("The Nineties", @"199\d|90s|nineties"),
+            new("Sixties and Seventies", @"196\d|197\d|60s|70s|disco|woodstock"),
+            new("Albums and Records", @"albums?|records?|lps?|debut|released|tracks?|singles?"),
+            new("Life Stories", @"born|real name|birth\w*|died|death|age|childhood|married|wife|husband|daughter|son"),
+            new("Songwriters", @"wrote|written|songwriters?|composed|covers?|covered"),
+        ],
+        ["Jukebox Mix", "Playlist Shuffle", "Encore", "B-Sides", "Mixtape"],
+        []);
+}

@@ -1,0 +1,34 @@
+namespace Halvora.Content.Topics;
+
+/// <summary>Sub-themes of the science topic; the first rule that matches a question claims it.</summary>
+public static class ScienceTopic
+{
+    public static TopicDefinition Definition { get; } = new(
+        "science",
+        [
+            TopicSource.OpenTdb("Science & Nature"), TopicSource.OpenTdb("Science: Computers"),
+            TopicSource.OpenTdb("Science: Mathematics"), TopicSource.OpenTdb("Science: Gadgets"),
+            TopicSource.OpenTriviaQa("science-technology"),
+        ],
+        [
+            new("Space Race", @"nasa|astronauts?|cosmonauts?|apollo|rockets?|satellites?|space shuttle|space station|spacecraft|sputnik|launched|mission"),
+            new("Space Explorers", @"space|planets?|moons?|stars?|sun|solar|galax\w*|astronauts?|nasa|orbit\w*|mars|jupiter|saturn|venus|mercury|neptune|uranus|pluto|comets?|asteroids?|telescopes?|universe|cosmo\w*|apollo|satellites?|black holes?|meteor\w*|light years?"),
+            new("Heart and Blood", @"heart|blood|arteries|artery|veins?|cardiac|circulat\w*|pulse"),
+            new("The Human Body", @"human body|bones?|blood|heart|brain|muscles?|skin|organs?|lungs?|liver|kidneys?|stomach|teeth|tooth|nerves?|skeleton|glands?|hormones?|eyes?|ears?|spine|skull"),
+            new("Periodic Table", @"periodic table|chemical symbol|atomic number|elements?|noble gas\w*"),
+            new("Chemistry Lab", @"chemical|chemistry|elements?|atoms?|atomic|molecules?|molecular|periodic|acids?|gas|gases|oxygen|hydrogen|carbon|nitrogen|helium|metals?|compounds?|formula|symbol|reaction|iron|gold|silver|copper|sodium|calcium"),
+            new("Web Wide World", @"internet|web|websites?|html|e-?mail|online|google|browsers?|url|http\w*|search engine"),
+            new("Computers and Code", @"computers?|computing|software|internet|programming|programs?|code|coding|windows|microsoft|apple|linux|cpu|processors?|web|websites?|html|e-?mail|bytes?|bits?|digital|online|google|hardware|keyboard|operating systems?|network\w*|data"),
+            new("Number Crunching", @"math\w*|numbers?|equations?|geometry|algebra|calculus|prime|pi|triangles?|angles?|squares?|circles?|percent|fractions?|theorem|polygon\w*|decimal|binary"),
+            new("Inventors and Inventions", @"invent\w*|patent\w*|edison|tesla|wright brothers|discovered|discover\w*|scientists?|pioneer\w*"),
+            new("Forces and Energy", @"physics|physicist|energy|forces?|gravity|light|speed|velocity|electric\w*|magnet\w*|sound|waves?|lasers?|nuclear|radiation|newton|einstein|relativity|quantum|temperature|heat|mass"),
+            new("Gadgets and Gizmos", @"cars?|engines?|vehicles?|aircraft|airplanes?|trains?|machines?|phones?|mobile|iphone|gadgets?|cameras?|television|tv|radio|video|consoles?|nintendo|sony|samsung|technology|devices?|batter(?:y|ies)|robots?"),
+            new("Medicine and Health", @"medic\w*|diseases?|virus\w*|bacteri\w*|vaccin\w*|health\w*|doctors?|vitamins?|illness|infections?|cancer|symptoms?|treatments?|hospitals?|surgery|pain|syndrome|deficiency"),
+            new("Planet Earth", @"earth|volcano\w*|earthquakes?|rocks?|minerals?|geolog\w*|weather|climate|atmosphere|oceans?|tectonic|fossils?|crust|glaciers?"),
+            new("Living Things", @"plants?|trees?|flowers?|animals?|species|biology|dna|genes?|genetic\w*|evolution|darwin|photosynthesis|insects?|mammals?|birds?|fish|cells?"),
+            new("Kitchen Science", @"food|foods|eat|diet|sugar|fats?|protein|eggs?|milk|cook\w*|nutrition|water"),
+            new("Units and Measures", @"units?|measure\w*|meters?|metres?|kilograms?|degrees?|celsius|fahrenheit|kelvin|volts?|watts?|amperes?|stands? for|abbreviation|acronym"),
+        ],
+        ["Lab Notebook", "Eureka Mix", "Science Grab Bag", "Curious Minds", "Brain Sparks"],
+        []);
+}

@@ -1,0 +1,70 @@
+using Halvora.Content;
+using Halvora.Content.Topics;
+
+// Builds the shipped question files from the content source folder:
+//   dotnet run --project tools/Halvora.ContentBuilder -- [source dir] [--out assets dir]
+// Defaults: ../shared/content-source and assets/, both relative to the repository root.
+var repoRoot = FindRepoRoot(Directory.GetCurrentDirectory()) ?? FindRepoRoot(AppContext.BaseDirectory);
+string? source = null;
+string? output = null;
+for (var i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--out" && i + 1 < args.Length)
+    {
+        output = args[++i];
+    }
+    else if (source is null && !args[i].StartsWith("--", StringComparison.Ordinal))
+    {
+        source = args[i];
+    }
+    else
+    {
+        Console.Error.WriteLine($"unknown argument \"{args[i]}\"; usage: Halvora.ContentBuilder [source dir] [--out assets dir]");
+        return 2;
+    }
+}
+if ((source is null || output is null) && repoRoot is null)
+{
+    Console.Error.WriteLine("cannot find the repository root (a folder holding Halvora.slnx); give the source folder and --out");
+    return 2;
+}
+source ??= Path.Combine(repoRoot!, "..", "shared", "content-source");
+output ??= Path.Combine(repoRoot!, "assets");
+if (!Directory.Exists(source))
+{
+    Console.Error.WriteLine($"content source folder not found: {Path.GetFullPath(source)}");
+    return 2;
+}
+
+try
+{
+    var report = ContentBuild.Run(source, output, AllTopics.Definitions);
+    foreach (var line in report.Lines())
+    {
+        Console.WriteLine(line);
+    }
+    Console.WriteLine($"wrote {report.WrittenFiles.Count} files under {Path.GetFullPath(output)}");
+    return 0;
+}
+catch (ContentSourceException e)
+{
+    Console.Error.WriteLine("cannot read the content source: " + e.Message);
+    return 1;
+}
+catch (InvalidOperationException e)
+{
+    Console.Error.WriteLine("content build failed: " + e.Message);
+    return 1;
+}
+
+static string? FindRepoRoot(string start)
+{
+    for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+    {
+        if (File.Exists(Path.Combine(dir.FullName, "Halvora.slnx")))
+        {
+            return dir.FullName;
+        }
+    }
+    return null;
+}
