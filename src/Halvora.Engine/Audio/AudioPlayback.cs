@@ -17,7 +17,10 @@ public sealed class AudioPlayback
     /// <summary>Volume to play at, 0..1: the voice's own volume times the master volume, 0 while muted.</summary>
     public float Volume { get; internal set; }
 
-    /// <summary>Seconds of the clip played so far.</summary>
+    /// <summary>Whether the clip starts over at its end instead of finishing.</summary>
+    public bool Loop { get; internal set; }
+
+    /// <summary>Seconds into the clip.</summary>
     public double Time => seconds;
 
     /// <summary>Frames of the clip played so far.</summary>
@@ -35,7 +38,11 @@ public sealed class AudioPlayback
         if (IsFinished || Clip is null)
             return;
         seconds += Math.Max(0, elapsedSeconds);
-        if (seconds >= Clip.Duration)
+        if (Loop && Clip.Duration > 0)
+        {
+            seconds %= Clip.Duration;
+        }
+        else if (seconds >= Clip.Duration)
         {
             seconds = Clip.Duration;
             IsFinished = true;
@@ -45,9 +52,10 @@ public sealed class AudioPlayback
     /// <summary>Ends the play where it is; the output calls it when the device reports the sound done.</summary>
     public void Finish() => IsFinished = true;
 
-    internal void Begin(AudioClip clip, float volume)
+    internal void Begin(AudioClip clip, float volume, bool loop)
     {
         Clip = clip;
+        Loop = loop;
         Volume = volume;
         seconds = 0;
         IsFinished = clip.FrameCount == 0;

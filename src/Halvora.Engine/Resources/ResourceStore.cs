@@ -23,6 +23,7 @@ public sealed class ResourceStore
     {
         RootFolder = Path.GetFullPath(rootFolder);
         RegisterLoader(new TextResourceLoader());
+        RegisterLoader(new AudioClipResourceLoader());
     }
 
     public string RootFolder { get; }

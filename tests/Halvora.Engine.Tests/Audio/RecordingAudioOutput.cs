@@ -1,0 +1,25 @@
+namespace Halvora.Engine.Tests.Audio;
+
+/// <summary>Keeps time like the null output and records what the engine told it.</summary>
+internal sealed class RecordingAudioOutput : IAudioOutput
+{
+    private readonly NullAudioOutput timing = new();
+
+    public List<string> Calls { get; } = [];
+
+    public void Start(AudioPlayback playback)
+    {
+        Calls.Add($"start {playback.Clip!.Name} at {playback.Volume:0.##}");
+        timing.Start(playback);
+    }
+
+    public void VolumeChanged(AudioPlayback playback) => Calls.Add($"volume {playback.Clip!.Name} {playback.Volume:0.##}");
+
+    public void Stop(AudioPlayback playback)
+    {
+        Calls.Add($"stop {playback.Clip!.Name}");
+        timing.Stop(playback);
+    }
+
+    public void Update(float unscaledDeltaSeconds) => timing.Update(unscaledDeltaSeconds);
+}
