@@ -1,0 +1,42 @@
+using Halvora.Engine;
+using Halvora.Platform;
+
+namespace Halvora.Core.Services;
+
+/// <summary>Posts the current topic's Vorn count to the board whose name matches the topic's name.</summary>
+public static class LeaderboardHandler
+{
+    /// <summary>The similarity a board name must reach to take a topic's scores.</summary>
+    public const float SimilarityAcceptance = 0.65f;
+
+    private static readonly LeaderboardNames[] Boards = Enum.GetValues<LeaderboardNames>();
+
+    /// <summary>The signed-in game service, set at boot; without one a submission reports <see cref="GameServicesError.NotLoggedIn"/>.</summary>
+    public static IGameServices? Service { get; set; }
+
+    public static void SubmitLeaderboardData(long score, string category)
+    {
+        foreach (var board in Boards)
+        {
+            string name = board.ToString();
+            if (Utils.CalculateSimilarityBrutal(name, category) < SimilarityAcceptance)
+                continue;
+
+            if (Service is { } service)
+                _ = service.SubmitScore(score, name, OnComplete);
+            else
+                OnComplete(false, GameServicesError.NotLoggedIn);
+            return;
+        }
+    }
+
+    public static void ShowUI() => Service?.ShowLeaderboardsUI();
+
+    public static void OnComplete(bool success, GameServicesError error)
+    {
+        if (success)
+            Log.Info("Successfully updated the leaderboard");
+        else
+            Log.Warning("Score failed to submit: " + error);
+    }
+}

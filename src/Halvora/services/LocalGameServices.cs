@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Text.Json;
+using Halvora.Engine;
+using Halvora.Engine.Storage;
+using Halvora.Platform;
+
+namespace Halvora.Core.Services;
+
+/// <summary>
+/// The game service of the desktop build: keeps the best score of each board in "Leaderboards.json" in the
+/// user's data folder, so submissions are real and the leaderboards screen can show them later. A file that
+/// cannot be read is set aside (never overwritten) and the boards start empty.
+/// </summary>
+public sealed class LocalGameServices : IGameServices
+{
+    public const string FileName = "Leaderboards.json";
+
+    private readonly ISaveFileStore store;
+    private readonly IUtcClock clock;
+    private readonly SortedDictionary<string, long> best = new(StringComparer.Ordinal);
+
+    public LocalGameServices(ISaveFileStore store, IUtcClock clock)
+    {
+        this.store = store ?? throw new ArgumentNullException(nameof(store));
+        this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
+    }
+
+    /// <summary>Raised when the game asks for the leaderboards screen; the menu shows <see cref="BestScores"/>.</summary>
+    public event Action? LeaderboardsRequested;
+
+    public bool IsSignedIn { get; private set; }
+
+    /// <summary>Best score per board key, in key order.</summary>
+    public IReadOnlyDictionary<string, long> BestScores => best;
+
+    public async Task SignIn(Action<bool>? onComplete)
+    {
+        bool signedIn;
+        try
+        {
+            await LoadAsync();
+            signedIn = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Exception(e, "The leaderboards could not be read");
+            signedIn = false;
+        }
+
+        IsSignedIn = signedIn;
+        onComplete?.Invoke(signedIn);
+    }
+
+    public async Task SubmitScore(long score, string board, Action<bool, GameServicesError>? onComplete)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        if (!IsSignedIn)
+        {
+            onComplete?.Invoke(false, GameServicesError.NotLoggedIn);
+            return;
+        }
+
+        if (best.TryGetValue(board, out long current) && current >= score)
+        {
+            onComplete?.Invoke(true, GameServicesError.Success);
+            return;
+        }
+
+        // Kept in memory even if the write fails: the next successful write carries it.
+        best[board] = score;
+        try
+        {
+            await store.WriteAllTextAsync(FileName, JsonSerializer.Serialize(best));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Exception(e, $"The score for '{board}' could not be written");
+            onComplete?.Invoke(false, GameServicesError.ScoreSubmitFailed);
+            return;
+        }
+
+        onComplete?.Invoke(true, GameServicesError.Success);
+    }
+
+    public void ShowLeaderboardsUI() => LeaderboardsRequested?.Invoke();
+
+    private async Task LoadAsync()
+    {
+        best.Clear();
+        if (!await store.ExistsAsync(FileName))
+            return;
+
+        string text = await store.ReadAllTextAsync(FileName);
+        Dictionary<string, long>? scores;
+        try
+        {
+            scores = JsonSerializer.Deserialize<Dictionary<string, long>>(text);
+        }
+        catch (JsonException)
+        {
+            scores = null;
+        }
+
+        if (scores is null)
+        {
+            string aside = FileName + ".unreadable-" + clock.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture);
+            await store.MoveAsync(FileName, aside);
+            Log.Error($"The leaderboards file could not be read and was set aside as \"{aside}\"; the boards start empty.");
+            return;
+        }
+
+        foreach (var (board, score) in scores)
+            best[board] = score;
+    }
+}

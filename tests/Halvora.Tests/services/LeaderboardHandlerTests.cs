@@ -1,0 +1,68 @@
+using Halvora.Core.Services;
+using Halvora.Engine;
+using Halvora.Engine.Testing;
+
+namespace Halvora.Tests.Services;
+
+[Collection(ProcessWideCollection.Name)]
+public sealed class LeaderboardHandlerTests : IDisposable
+{
+    public void Dispose() => LeaderboardHandler.Service = null;
+
+    [Theory]
+    [InlineData("movies", "movies")]
+    [InlineData("MOVIES", "movies")]
+    [InlineData("golfvorn", "GolfVorn")]
+    [InlineData("Golf Vorn", "GolfVorn")]
+    [InlineData("sport", "sports")]
+    [InlineData("golf", null)]
+    [InlineData("cooking", null)]
+    [InlineData("", null)]
+    public void ScoresGoToTheFirstBoardSimilarEnoughToTheTopic(string topic, string? board)
+    {
+        var service = new RecordingGameServices();
+        LeaderboardHandler.Service = service;
+
+        LeaderboardHandler.SubmitLeaderboardData(42, topic);
+
+        Assert.Equal(board is null ? [] : [$"{board}=42"], service.Calls);
+    }
+
+    [Theory]
+    [InlineData(true, GameServicesError.Success, LogLevel.Info, "Successfully updated the leaderboard")]
+    [InlineData(false, GameServicesError.ScoreSubmitFailed, LogLevel.Warning, "Score failed to submit: ScoreSubmitFailed")]
+    public void TheOutcomeOfASubmissionIsLogged(bool success, GameServicesError error, LogLevel level, string text)
+    {
+        LeaderboardHandler.Service = new RecordingGameServices(success, error);
+        using var log = Log.Capture();
+
+        LeaderboardHandler.SubmitLeaderboardData(7, "music");
+
+        var line = Assert.Single(log.Lines);
+        Assert.Equal((level, text), (line.Level, line.Text));
+    }
+
+    [Fact]
+    public void WithoutAGameServiceASubmissionReportsNotLoggedIn()
+    {
+        using var log = Log.Capture();
+
+        LeaderboardHandler.SubmitLeaderboardData(7, "music");
+
+        Assert.True(log.Contains(LogLevel.Warning, "Score failed to submit: NotLoggedIn"));
+    }
+
+    [Fact]
+    public void OpeningTheLeaderboardPageShowsTheScreen()
+    {
+        var service = new RecordingGameServices();
+        LeaderboardHandler.Service = service;
+        using var host = new HeadlessHost();
+        using var log = Log.Capture();
+
+        host.Scene.CreateObject("LeaderboardPage").AddComponent<LeaderBoardTrigger>();
+
+        Assert.Equal(["show"], service.Calls);
+        Assert.True(log.Contains(LogLevel.Info, "I Show LeaderBords"));
+    }
+}
