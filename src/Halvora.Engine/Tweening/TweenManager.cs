@@ -1,0 +1,339 @@
+using System.Numerics;
+
+namespace Halvora.Engine.Tweening;
+
+/// <summary>
+/// Runs every tween and sequence of one <see cref="GameHost"/>: a frame system in
+/// <see cref="FramePhase.Tweens"/> (after routines, before late update), found through
+/// <c>host.Services</c> or <c>host.Tweens</c>. Tweens and sequences come from pools sized by
+/// <see cref="SetCapacity"/>; a steady frame allocates nothing.
+/// <para>Naming: every shortcut is an extension method named for what it does to its target, with the suffix
+/// <c>To</c> when it tweens to an end value (<c>MoveTo</c>, <c>LocalMoveXTo</c>, <c>RotateTo</c>,
+/// <c>ScaleTo</c>, <c>ColorTo</c>, <c>FadeTo</c>, <c>FillTo</c>, <c>AlphaTo</c>, <c>AnchoredMoveTo</c>,
+/// <c>OrthographicSizeTo</c>) and without it when it comes back to where it started (<c>PunchScale</c>,
+/// <c>ShakeRotation</c>, <c>ShakeScale</c>). Shortcuts use the target as the tween's target, so
+/// <see cref="Kill(object, bool)"/> and <see cref="Complete(object)"/> find them, and die with it.</para>
+/// <para>Timing: a tween started before the Tweens phase of a frame advances in that frame; one started
+/// from a tween callback advances from the next frame. Times add up in double, so 30 frames of 1/60 s
+/// take a 1 s tween exactly halfway. OnStart runs when the delay is over and the start value has been read;
+/// OnUpdate after every step; OnComplete when the end is reached (or <c>Complete()</c>); OnKill whenever
+/// the tween stops existing, after completion too. A callback, getter or setter that throws is logged and
+/// the tween (or the whole sequence it is in) is killed; a tween whose scene object was destroyed is killed
+/// with one warning. Nested tweens are driven by their sequence: kill, complete and pause the sequence.</para>
+/// </summary>
+public sealed class TweenManager
+{
+    private readonly Stack<TweenState> _freeTweens = new();
+    private readonly Stack<SequenceState> _freeSequences = new();
+    private readonly List<PlayableState> _active;
+    private readonly Random _random;
+    private int _tweenCapacity;
+    private int _sequenceCapacity;
+
+    public TweenManager(int tweenCapacity = 200, int sequenceCapacity = 50, Random? random = null)
+    {
+        _random = random ?? new Random();
+        _active = new List<PlayableState>(tweenCapacity + sequenceCapacity);
+        SetCapacity(tweenCapacity, sequenceCapacity);
+    }
+
+    /// <summary>The ease of every tween that does not set one (punches and shakes use Linear).</summary>
+    public Ease DefaultEase { get; set; } = Ease.OutQuad;
+
+    public int TweenCapacity => _tweenCapacity;
+
+    public int SequenceCapacity => _sequenceCapacity;
+
+    /// <summary>Tweens and sequences that are alive and not owned by a sequence.</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var state in _active)
+            {
+                if (state.Active && state.Parent is null)
+                {
+                    count++;
+                }
+            }
+            return count;
+        }
+    }
+
+    /// <summary>The host's manager, created and registered on first use.</summary>
+    public static TweenManager For(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return host.Services.TryGet<TweenManager>(out var existing) ? existing : Install(host);
+    }
+
+    /// <summary>Creates a manager, registers it as the host's <see cref="TweenManager"/> and runs it every frame.</summary>
+    public static TweenManager Install(GameHost host, int tweenCapacity = 200, int sequenceCapacity = 50, Random? random = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (host.Services.TryGet<TweenManager>(out _))
+        {
+            throw new InvalidOperationException("This host already has a tween manager.");
+        }
+        var manager = new TweenManager(tweenCapacity, sequenceCapacity, random);
+        host.Services.Set(manager);
+        host.Systems.Add(FramePhase.Tweens, 0, static h => h.Services.Get<TweenManager>().Step(h.Time.DeltaTime, h.Time.UnscaledDeltaTime));
+        return manager;
+    }
+
+    /// <summary>Grows the pools so this many tweens and sequences can be alive without allocating; never shrinks.</summary>
+    public void SetCapacity(int tweens, int sequences)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(tweens);
+        ArgumentOutOfRangeException.ThrowIfNegative(sequences);
+        for (; _tweenCapacity < tweens; _tweenCapacity++)
+        {
+            _freeTweens.Push(new TweenState());
+        }
+        for (; _sequenceCapacity < sequences; _sequenceCapacity++)
+        {
+            _freeSequences.Push(new SequenceState());
+        }
+        _active.Capacity = Math.Max(_active.Capacity, _tweenCapacity + _sequenceCapacity);
+    }
+
+    /// <summary>Advances every running tween: unscaled ones by <paramref name="unscaledDeltaTime"/>, the rest by <paramref name="deltaTime"/>.</summary>
+    public void Step(float deltaTime, float unscaledDeltaTime)
+    {
+        double scaled = Math.Max(0f, deltaTime);
+        double unscaled = Math.Max(0f, unscaledDeltaTime);
+        var count = _active.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var state = _active[i];
+            if (!state.Active || state.Parent is not null)
+            {
+                continue;
+            }
+            state.Advance(state.Unscaled ? unscaled : scaled);
+            if (state.KillRequested)
+            {
+                state.Kill();
+            }
+        }
+        Compact();
+    }
+
+    public Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
+        Create(TweenValueKind.Float, getter, setter, null, new Vector4(end, 0f, 0f, 0f), duration);
+
+    public Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
+        Create(TweenValueKind.Vector2, getter, setter, null, new Vector4(end, 0f, 0f), duration);
+
+    public Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
+        Create(TweenValueKind.Vector3, getter, setter, null, new Vector4(end, 0f), duration);
+
+    /// <summary>
+    /// Swings the value out towards value + <paramref name="strength"/> and back in a decaying oscillation of
+    /// <paramref name="vibrato"/> swings per second, ending where it started. <paramref name="elasticity"/>
+    /// (0 to 1) scales the swings past the start to the other side.
+    /// </summary>
+    public Tween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 strength, float duration, int vibrato = 10, float elasticity = 1f) =>
+        CreatePunch(TweenValueKind.Vector3, getter, setter, null, new Vector4(strength, 0f), duration, vibrato, elasticity);
+
+    /// <summary>
+    /// Jolts the value around its start by up to <paramref name="strength"/> per axis, <paramref name="vibrato"/>
+    /// times per second, with <paramref name="randomness"/> degrees (0 to 180) of spread, shrinking to nothing
+    /// when <paramref name="fadeOut"/>; it ends on the start value. The pattern comes from the manager's random
+    /// source unless <see cref="Tween.SetSeed"/> fixes it.
+    /// </summary>
+    public Tween Shake(Func<Vector3> getter, Action<Vector3> setter, Vector3 strength, float duration, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        CreateShake(TweenValueKind.Vector3, getter, setter, null, new Vector4(strength, 0f), duration, vibrato, randomness, fadeOut);
+
+    /// <summary>An empty sequence; build it in the same frame, before it starts playing.</summary>
+    public Sequence Sequence()
+    {
+        var state = Rent(_freeSequences, ref _sequenceCapacity, "sequence");
+        return new Sequence(state);
+    }
+
+    /// <summary>Kills (or completes) every tween and sequence whose target is <paramref name="target"/>; returns how many.</summary>
+    public int Kill(object target, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var found = 0;
+        var count = _active.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var state = _active[i];
+            if (state.Active && state.Parent is null && ReferenceEquals(state.Target, target))
+            {
+                if (complete)
+                {
+                    state.CompleteNow();
+                }
+                else
+                {
+                    state.Kill();
+                }
+                found++;
+            }
+        }
+        return found;
+    }
+
+    /// <summary>Jumps every tween and sequence of <paramref name="target"/> to its end, running OnComplete; returns how many.</summary>
+    public int Complete(object target) => Kill(target, complete: true);
+
+    /// <summary>Whether a live tween or sequence has this target.</summary>
+    public bool IsTweening(object target)
+    {
+        foreach (var state in _active)
+        {
+            if (state.Active && state.Parent is null && ReferenceEquals(state.Target, target))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public void KillAll(bool complete = false)
+    {
+        var count = _active.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var state = _active[i];
+            if (state.Active && state.Parent is null)
+            {
+                if (complete)
+                {
+                    state.CompleteNow();
+                }
+                else
+                {
+                    state.Kill();
+                }
+            }
+        }
+    }
+
+    /// <summary>A tween on plain delegates (Bound false) or static delegates taking <paramref name="accessorTarget"/>.</summary>
+    internal Tween Create(TweenValueKind kind, Delegate getter, Delegate setter, object? accessorTarget, Vector4 end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        if (!float.IsFinite(duration) || duration < 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween lasts zero or more seconds.");
+        }
+        var state = Rent(_freeTweens, ref _tweenCapacity, "tween");
+        state.Kind = kind;
+        state.Getter = getter;
+        state.Setter = setter;
+        state.Bound = accessorTarget is not null;
+        state.AccessorTarget = accessorTarget;
+        state.Target = accessorTarget;
+        state.LifeTarget = TweenTargets.LifeOf(accessorTarget);
+        state.EndGiven = end;
+        state.Duration = duration;
+        state.Ease = DefaultEase;
+        return new Tween(state);
+    }
+
+    internal Tween CreatePunch(TweenValueKind kind, Delegate getter, Delegate setter, object? accessorTarget, Vector4 strength, float duration, int vibrato, float elasticity)
+    {
+        var tween = Create(kind, getter, setter, accessorTarget, strength, duration);
+        var state = tween.Live!;
+        state.Shape = TweenShape.Punch;
+        state.Ease = Ease.Linear;
+        state.Vibrato = Math.Max(0, vibrato);
+        state.Elasticity = Math.Clamp(elasticity, 0f, 1f);
+        return tween;
+    }
+
+    internal Tween CreateShake(TweenValueKind kind, Delegate getter, Delegate setter, object? accessorTarget, Vector4 strength, float duration, int vibrato, float randomness, bool fadeOut)
+    {
+        var tween = Create(kind, getter, setter, accessorTarget, strength, duration);
+        var state = tween.Live!;
+        state.Shape = TweenShape.Shake;
+        state.Ease = Ease.Linear;
+        state.Vibrato = Math.Max(0, vibrato);
+        state.Randomness = Math.Clamp(randomness, 0f, 180f);
+        state.FadeOut = fadeOut;
+        state.Seed = _random.Next();
+        return tween;
+    }
+
+
+    private T Rent<T>(Stack<T> pool, ref int capacity, string what)
+        where T : PlayableState, new()
+    {
+        if (!pool.TryPop(out var state))
+        {
+            var grown = Math.Max(8, capacity * 2);
+            Log.Warning($"More than {capacity} {what}s are alive at once; the {what} capacity grows to {grown}. Raise it up front with SetCapacity to avoid this.");
+            for (; capacity < grown; capacity++)
+            {
+                pool.Push(new T());
+            }
+            state = pool.Pop();
+        }
+        state.ResetForReuse();
+        state.Manager = this;
+        state.Pooled = false;
+        state.Active = true;
+        state.InActiveList = true;
+        _active.Add(state);
+        return state;
+    }
+
+    // Drops dead and nested states from the update list, keeping the order of the rest. A dead root goes
+    // back to its pool with everything nested in it.
+    private void Compact()
+    {
+        var kept = 0;
+        for (var i = 0; i < _active.Count; i++)
+        {
+            var state = _active[i];
+            if (state.Active && state.Parent is null)
+            {
+                _active[kept++] = state;
+                continue;
+            }
+            state.InActiveList = false;
+            if (!state.Active && state.Parent is null && !state.Pooled)
+            {
+                Release(state);
+            }
+        }
+        _active.RemoveRange(kept, _active.Count - kept);
+    }
+
+    private void Release(PlayableState state)
+    {
+        if (state.Pooled)
+        {
+            return;
+        }
+        state.Pooled = true;
+        if (state is SequenceState sequence)
+        {
+            for (var i = 0; i < sequence.Count; i++)
+            {
+                var child = sequence.ChildAt(i);
+                if (child is null)
+                {
+                    continue;
+                }
+                child.Parent = null;
+                if (!child.InActiveList)
+                {
+                    Release(child);
+                }
+            }
+            sequence.ResetForReuse();
+            _freeSequences.Push(sequence);
+            return;
+        }
+        var tween = (TweenState)state;
+        tween.ResetForReuse();
+        _freeTweens.Push(tween);
+    }
+}
