@@ -9,7 +9,7 @@ namespace Halvora.Engine.Tweening;
 /// <see cref="SetCapacity"/>; a steady frame allocates nothing.
 /// <para>Naming: every shortcut is an extension method named for what it does to its target, with the suffix
 /// <c>To</c> when it tweens to an end value (<c>MoveTo</c>, <c>LocalMoveXTo</c>, <c>RotateTo</c>,
-/// <c>ScaleTo</c>, <c>ColorTo</c>, <c>FadeTo</c>, <c>FillTo</c>, <c>AlphaTo</c>, <c>AnchoredMoveTo</c>,
+/// <c>ScaleTo</c>, <c>ColorTo</c>, <c>FadeTo</c> (opacity), <c>FillTo</c>, <c>AnchoredMoveTo</c>,
 /// <c>OrthographicSizeTo</c>) and without it when it comes back to where it started (<c>PunchScale</c>,
 /// <c>ShakeRotation</c>, <c>ShakeScale</c>). Shortcuts use the target as the tween's target, so
 /// <see cref="Kill(object, bool)"/> and <see cref="Complete(object)"/> find them, and die with it.</para>
