@@ -1,0 +1,107 @@
+using System.Numerics;
+using System.Text;
+using Halvora.Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Halvora.Engine.Raylib;
+
+/// <summary>
+/// The shipped TTF faces rasterised once at a large size (scaled down with mipmaps when drawn
+/// smaller), and text measurement that matches the drawing exactly.
+/// </summary>
+internal sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
+{
+    /// <summary>Glyph height in the atlas; text up to this size stays sharp.</summary>
+    public const int BaseSize = 64;
+
+    private static readonly (FontFace Face, string File)[] s_files =
+    [
+        (FontFace.NunitoRegular, "Nunito-Regular.ttf"),
+        (FontFace.NunitoBold, "Nunito-Bold.ttf"),
+        (FontFace.FredokaBold, "Fredoka-Bold.ttf"),
+    ];
+
+    private readonly Font[] _fonts = new Font[s_files.Length];
+    private byte[] _utf8 = new byte[256];
+
+    public RaylibFonts(string fontsDirectory)
+    {
+        var codepoints = Codepoints();
+        for (var i = 0; i < s_files.Length; i++)
+        {
+            var path = Path.Combine(fontsDirectory, s_files[i].File);
+            if (File.Exists(path))
+            {
+                _fonts[(int)s_files[i].Face] = Load(path, codepoints);
+            }
+            else
+            {
+                Log.Warning($"Font file '{path}' is missing; that face falls back to the built-in font.");
+                _fonts[(int)s_files[i].Face] = RL.GetFontDefault();
+            }
+        }
+    }
+
+    public Font this[FontFace face] => _fonts[(int)face];
+
+    public Vector2 Measure(ReadOnlySpan<char> text, FontFace font, float fontSize, float spacing = 0f)
+    {
+        if (text.IsEmpty)
+        {
+            return new Vector2(0f, fontSize);
+        }
+        var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < needed)
+        {
+            _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
+        }
+        var length = Encoding.UTF8.GetBytes(text, _utf8);
+        _utf8[length] = 0;
+        fixed (byte* utf8 = _utf8)
+        {
+            return RL.MeasureTextEx(this[font], (sbyte*)utf8, fontSize, spacing);
+        }
+    }
+
+    public void Dispose()
+    {
+        var fallback = RL.GetFontDefault();
+        foreach (var font in _fonts)
+        {
+            if (font.Texture.Id != fallback.Texture.Id)
+            {
+                RL.UnloadFont(font);
+            }
+        }
+    }
+
+    private static Font Load(string path, int[] codepoints)
+    {
+        var font = RL.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        var texture = font.Texture;
+        RL.GenTextureMipmaps(ref texture);
+        RL.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
+        font.Texture = texture;
+        return font;
+    }
+
+    /// <summary>Latin with its extensions and Vietnamese, Greek, Cyrillic, typographic punctuation.</summary>
+    private static int[] Codepoints()
+    {
+        (int From, int To)[] ranges =
+        [
+            (0x20, 0x7E), (0xA0, 0x24F), (0x370, 0x3FF), (0x400, 0x4FF), (0x1E00, 0x1EFF),
+            (0x2010, 0x2027), (0x2030, 0x203A), (0x20AC, 0x20AC), (0x2122, 0x2122), (0xFFFD, 0xFFFD),
+        ];
+        var list = new List<int>();
+        foreach (var (from, to) in ranges)
+        {
+            for (var c = from; c <= to; c++)
+            {
+                list.Add(c);
+            }
+        }
+        return [.. list];
+    }
+}

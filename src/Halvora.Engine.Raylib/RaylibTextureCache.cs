@@ -1,0 +1,83 @@
+using Halvora.Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using EngineTexture = Halvora.Engine.Rendering.Texture;
+using EngineFilter = Halvora.Engine.Rendering.TextureFilter;
+
+namespace Halvora.Engine.Raylib;
+
+/// <summary>GPU copies of engine textures, uploaded on first draw and refreshed when their pixels change.</summary>
+internal sealed unsafe class RaylibTextureCache : IDisposable
+{
+    private readonly Dictionary<int, Entry> _entries = [];
+
+    public int Count => _entries.Count;
+
+    /// <summary>The GPU texture id to draw with, or 0 when the texture cannot be drawn (released).</summary>
+    public uint Resolve(EngineTexture texture)
+    {
+        if (texture.IsReleased)
+        {
+            return 0;
+        }
+        if (_entries.TryGetValue(texture.Id, out var entry))
+        {
+            if (entry.Version == texture.Version)
+            {
+                return entry.Gpu.Id;
+            }
+            fixed (byte* pixels = texture.Pixels)
+            {
+                RL.UpdateTexture(entry.Gpu, pixels);
+            }
+            _entries[texture.Id] = entry with { Version = texture.Version };
+            return entry.Gpu.Id;
+        }
+        var gpu = Upload(texture);
+        _entries[texture.Id] = new Entry(gpu, texture.Version);
+        return gpu.Id;
+    }
+
+    /// <summary>Frees the GPU copies of textures the engine has released.</summary>
+    public void DrainReleased(ReleasedTextures released)
+    {
+        while (released.TryDequeue(out var id))
+        {
+            if (_entries.Remove(id, out var entry))
+            {
+                RL.UnloadTexture(entry.Gpu);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            RL.UnloadTexture(entry.Gpu);
+        }
+        _entries.Clear();
+    }
+
+    private static Texture2D Upload(EngineTexture texture)
+    {
+        Texture2D gpu;
+        fixed (byte* pixels = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = RL.LoadTextureFromImage(image);
+        }
+        RL.SetTextureFilter(gpu, texture.Filter == EngineFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        RL.SetTextureWrap(gpu, TextureWrap.Clamp);
+        return gpu;
+    }
+
+    private readonly record struct Entry(Texture2D Gpu, int Version);
+}
