@@ -44,7 +44,7 @@ public sealed class Sprite
     public Vector2 Size => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
 
     /// <summary>The quad in the sprite's own space: the pivot is at the origin.</summary>
-    public Bounds LocalBounds => new((new Vector2(0.5f, 0.5f) - Pivot) * Size, Size);
+    public Engine.Rect LocalBounds => Engine.Rect.FromCenter((new Vector2(0.5f, 0.5f) - Pivot) * Size, Size);
 
     /// <summary>Texture coordinates of the region's top-left and bottom-right corners (0..1, y down).</summary>
     public (Vector2 TopLeft, Vector2 BottomRight) UvRect => (

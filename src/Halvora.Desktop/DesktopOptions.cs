@@ -1,0 +1,134 @@
+using System.Globalization;
+
+namespace Halvora.Desktop;
+
+/// <summary>The command line of the desktop program.</summary>
+public sealed record DesktopOptions
+{
+    public const string Usage = """
+        Usage: Halvora.Desktop [options]
+
+          --frames N           run N frames, then exit
+          --screenshot FILE    save a PNG of the last frame before exiting (needs --frames)
+          --data-dir DIR       keep preferences, saves and the log in DIR
+          --fullscreen         start in borderless fullscreen (F11 toggles)
+          --window WxH         window size in pixels, e.g. 1600x900 (at least 960x540)
+          --showcase           show the showcase scene instead of the game
+          --help               show this text
+        """;
+
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public int WindowWidth { get; init; } = 1280;
+
+    public int WindowHeight { get; init; } = 720;
+
+    public bool Showcase { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Reads the options; throws <see cref="ArgumentException"/> with a message fit for the user.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            string Value()
+            {
+                if (inlineValue is not null)
+                {
+                    return inlineValue;
+                }
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new ArgumentException($"The option {name} needs a value.");
+                }
+                return args[++i];
+            }
+            void NoValue()
+            {
+                if (inlineValue is not null)
+                {
+                    throw new ArgumentException($"The option {name} takes no value.");
+                }
+            }
+            switch (name)
+            {
+                case "--frames":
+                    options = options with { Frames = ParseFrames(Value()) };
+                    break;
+                case "--screenshot":
+                    options = options with { ScreenshotPath = NonEmpty(name, Value()) };
+                    break;
+                case "--data-dir":
+                    options = options with { DataDirectory = NonEmpty(name, Value()) };
+                    break;
+                case "--window":
+                    var (width, height) = ParseWindow(Value());
+                    options = options with { WindowWidth = width, WindowHeight = height };
+                    break;
+                case "--fullscreen":
+                    NoValue();
+                    options = options with { Fullscreen = true };
+                    break;
+                case "--showcase":
+                    NoValue();
+                    options = options with { Showcase = true };
+                    break;
+                case "--help" or "-h":
+                    NoValue();
+                    options = options with { Help = true };
+                    break;
+                default:
+                    throw new ArgumentException($"Unknown option '{args[i]}'. Run with --help to see the options.");
+            }
+        }
+        if (options.ScreenshotPath is not null && options.Frames is null)
+        {
+            throw new ArgumentException("--screenshot needs --frames N: the picture is taken of the last of N frames.");
+        }
+        return options;
+    }
+
+    private static (string Name, string? Value) Split(string arg)
+    {
+        var equals = arg.IndexOf('=', StringComparison.Ordinal);
+        return arg.StartsWith("--", StringComparison.Ordinal) && equals > 0 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
+    }
+
+    private static string NonEmpty(string name, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new ArgumentException($"The option {name} was given an empty value.") : value;
+
+    private static int ParseFrames(string text)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+        {
+            throw new ArgumentException($"--frames needs a whole number of at least 1, not '{text}'.");
+        }
+        return frames;
+    }
+
+    private static (int Width, int Height) ParseWindow(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
+        {
+            throw new ArgumentException($"--window needs a size like 1280x720, not '{text}'.");
+        }
+        if (width < 960 || height < 540 || width > 16384 || height > 16384)
+        {
+            throw new ArgumentException($"--window {text} is outside the sizes the game supports (960x540 up to 16384x16384).");
+        }
+        return (width, height);
+    }
+}

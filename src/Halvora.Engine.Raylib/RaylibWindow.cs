@@ -1,0 +1,134 @@
+using Halvora.Engine.Input;
+using Halvora.Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Halvora.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: opens it, then runs the frame loop — read input, step the host, draw its
+/// draw list — at the host's target frame rate until the window closes, the game quits or the frame
+/// limit is reached. F11 toggles borderless fullscreen.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private readonly WindowOptions _options;
+    private readonly RaylibRenderer _renderer;
+    private int _appliedFrameRate = int.MinValue;
+    private bool _disposed;
+
+    public RaylibWindow(WindowOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        _options = options;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(Math.Max(options.Width, options.MinimumWidth), Math.Max(options.Height, options.MinimumHeight), options.Title);
+        if (!RL.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        }
+        RL.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
+        // Escape belongs to the game (back, close a window), not to Raylib's quit shortcut.
+        RL.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen)
+        {
+            RL.ToggleBorderlessWindowed();
+        }
+        _renderer = new RaylibRenderer(options.FontsDirectory);
+        Log.Info($"Window open: {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, OpenGL through Raylib");
+    }
+
+    /// <summary>Measures text exactly as the window draws it.</summary>
+    public ITextMeasurer TextMeasurer => _renderer.TextMeasurer;
+
+    /// <summary>Frames run by <see cref="Run"/> so far.</summary>
+    public long FramesRun { get; private set; }
+
+    /// <summary>Runs frames until the window closes, the host asks to quit or the frame limit is reached.</summary>
+    public void Run(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        host.Services.Set<ITextMeasurer>(_renderer.TextMeasurer);
+        host.Services.Set<IRenderBackend>(_renderer);
+        var input = RawInputFrame.For(host);
+        var render = RenderSystem.For(host);
+        while (!RL.WindowShouldClose() && !host.QuitRequested && !(FramesRun >= _options.FrameLimit))
+        {
+            ApplyFrameRate(host.TargetFrameRate);
+            if (RL.IsKeyPressed(KeyboardKey.F11))
+            {
+                RL.ToggleBorderlessWindowed();
+            }
+            host.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
+            host.Screen.IsFullscreen = RL.IsWindowState(ConfigFlags.BorderlessWindowMode) || RL.IsWindowFullscreen();
+            host.Screen.DpiScale = RL.GetWindowScaleDPI().X;
+            host.SetPaused(RL.IsWindowMinimized());
+
+            RaylibInput.Poll(input);
+            host.Step(FrameDelta(host));
+            FramesRun++;
+
+            RL.BeginDrawing();
+            _renderer.Draw(render.DrawList);
+            if (FramesRun == _options.FrameLimit && _options.ScreenshotPath is { } path)
+            {
+                SaveScreenshot(path);
+            }
+            RL.EndDrawing();
+        }
+    }
+
+    /// <summary>Writes what has been drawn so far this frame to a PNG file.</summary>
+    public static void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        // Flush the batch so the picture holds everything drawn, then read the back buffer.
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            if (!RL.ExportImage(image, full))
+            {
+                throw new IOException($"The screenshot could not be written to '{full}'.");
+            }
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+        Log.Info($"Screenshot saved to {full}");
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        _renderer.Dispose();
+        RL.CloseWindow();
+    }
+
+    private void ApplyFrameRate(int target)
+    {
+        if (target != _appliedFrameRate)
+        {
+            _appliedFrameRate = target;
+            RL.SetTargetFPS(Math.Max(0, target));
+        }
+    }
+
+    private static float FrameDelta(GameHost host)
+    {
+        var measured = RL.GetFrameTime();
+        // The first frame has no measurement yet.
+        if (measured > 0f)
+        {
+            return measured;
+        }
+        return host.TargetFrameRate > 0 ? 1f / host.TargetFrameRate : 1f / 60f;
+    }
+}

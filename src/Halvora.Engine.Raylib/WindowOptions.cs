@@ -1,0 +1,27 @@
+namespace Halvora.Engine.Raylib;
+
+/// <summary>How the desktop window opens and when a run ends by itself.</summary>
+public sealed record WindowOptions
+{
+    public string Title { get; init; } = "Halvora";
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public int MinimumWidth { get; init; } = 960;
+
+    public int MinimumHeight { get; init; } = 540;
+
+    /// <summary>Start in borderless fullscreen (F11 toggles it at any time).</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Folder holding the TTF files (assets/Fonts next to the executable).</summary>
+    public string FontsDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets", "Fonts");
+
+    /// <summary>Run this many frames and close; null runs until the window is closed.</summary>
+    public int? FrameLimit { get; init; }
+
+    /// <summary>A PNG of the last frame is written here before the window closes.</summary>
+    public string? ScreenshotPath { get; init; }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Halvora.Engine.Rendering;
+
+/// <summary>Draws a <see cref="Sprite"/> at its object's transform, tinted, optionally mirrored about the pivot.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public Sprite? Sprite { get; set; }
+
+    public bool FlipX { get; set; }
+
+    public bool FlipY { get; set; }
+
+    /// <summary>The sprite's quad in world space; a point at the object's position when there is no sprite.</summary>
+    public override Rect Bounds
+    {
+        get
+        {
+            if (Sprite is null)
+            {
+                var p = Transform.Position;
+                return new Rect(p.X, p.Y, 0f, 0f);
+            }
+            var (bl, tl, tr, br) = LocalCorners(Sprite);
+            return WorldBoundsOf(bl, tl, tr, br);
+        }
+    }
+
+    protected internal override void Emit(DrawList drawList, in RenderView view)
+    {
+        if (Sprite is not { } sprite)
+        {
+            return;
+        }
+        var (bl, tl, tr, br) = LocalCorners(sprite);
+        var m = Transform.LocalToWorld;
+        var (uvTopLeft, uvBottomRight) = sprite.UvRect;
+        var u0 = FlipX ? uvBottomRight.X : uvTopLeft.X;
+        var u1 = FlipX ? uvTopLeft.X : uvBottomRight.X;
+        var v0 = FlipY ? uvBottomRight.Y : uvTopLeft.Y;
+        var v1 = FlipY ? uvTopLeft.Y : uvBottomRight.Y;
+        drawList.AddQuad(sprite.Texture,
+            view.WorldToScreen(Vector2.Transform(tl, m)),
+            view.WorldToScreen(Vector2.Transform(tr, m)),
+            view.WorldToScreen(Vector2.Transform(br, m)),
+            view.WorldToScreen(Vector2.Transform(bl, m)),
+            new Vector2(u0, v0), new Vector2(u1, v0), new Vector2(u1, v1), new Vector2(u0, v1),
+            Color);
+    }
+
+    private static (Vector2 BottomLeft, Vector2 TopLeft, Vector2 TopRight, Vector2 BottomRight) LocalCorners(Sprite sprite)
+    {
+        var local = sprite.LocalBounds;
+        return (local.Min, new Vector2(local.X, local.YMax), local.Max, new Vector2(local.XMax, local.Y));
+    }
+}
