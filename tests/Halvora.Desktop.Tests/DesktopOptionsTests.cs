@@ -1,0 +1,41 @@
+namespace Halvora.Desktop.Tests;
+
+public sealed class DesktopOptionsTests
+{
+    [Fact]
+    public void EveryOptionIsReadWithSpaceOrEqualsSeparatedValues()
+    {
+        var options = DesktopOptions.Parse(
+            ["--frames", "12", "--screenshot=out/last.png", "--data-dir", "/tmp/halvora", "--window", "1600x900", "--fullscreen", "--showcase"]);
+
+        Assert.Equal(12, options.Frames);
+        Assert.Equal("out/last.png", options.ScreenshotPath);
+        Assert.Equal("/tmp/halvora", options.DataDirectory);
+        Assert.Equal((1600, 900), (options.WindowWidth, options.WindowHeight));
+        Assert.True(options.Fullscreen);
+        Assert.True(options.Showcase);
+        Assert.False(options.Help);
+        Assert.Equal(new DesktopOptions(), DesktopOptions.Parse([]));
+        Assert.True(DesktopOptions.Parse(["--help"]).Help);
+    }
+
+    [Theory]
+    [InlineData("Unknown option '--frame'", "--frame", "3")]
+    [InlineData("Unknown option 'game.sav'", "game.sav")]
+    [InlineData("--frames needs a whole number", "--frames", "0")]
+    [InlineData("--frames needs a whole number", "--frames", "-5")]
+    [InlineData("--frames needs a whole number", "--frames", "ten")]
+    [InlineData("The option --frames needs a value", "--frames")]
+    [InlineData("The option --data-dir needs a value", "--data-dir", "--fullscreen")]
+    [InlineData("--screenshot needs --frames", "--screenshot", "a.png")]
+    [InlineData("--window needs a size like 1280x720", "--window", "big")]
+    [InlineData("outside the sizes", "--window", "640x480")]
+    [InlineData("takes no value", "--fullscreen=yes")]
+    [InlineData("empty value", "--data-dir=")]
+    public void BadCommandLinesAreRefusedWithAMessageNamingTheProblem(string expected, params string[] args)
+    {
+        var error = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));
+
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+}

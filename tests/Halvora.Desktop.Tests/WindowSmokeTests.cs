@@ -1,0 +1,66 @@
+using Halvora.Engine.Rendering;
+
+namespace Halvora.Desktop.Tests;
+
+/// <summary>The real program in a real window: it opens, draws and leaves a picture that is not blank.</summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "halvora-smoke-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public async Task AFewFramesInAWindowLeaveAScreenshotWithAPicture()
+    {
+        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Assert.Skip("No X display (DISPLAY is not set): the real-window smoke test needs one; run the tests under xvfb-run (as .ci/run does).");
+        }
+        var screenshot = Path.Combine(_folder, "shots", "last.png");
+        var data = Path.Combine(_folder, "data");
+
+        var (exitCode, output, errors) = await DesktopProcess.RunAsync(
+            ["--frames", "20", "--screenshot", screenshot, "--data-dir", data, "--window", "960x540"], TimeSpan.FromMinutes(2));
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}\n{errors}");
+        var picture = Texture.Load(screenshot);
+        Assert.True(picture.Width >= 960 && picture.Height >= 540, $"screenshot is {picture.Width}x{picture.Height}");
+        var (distinct, variance) = Measure(picture);
+        Assert.True(distinct > 16, $"only {distinct} distinct colours: the frame looks blank");
+        Assert.True(variance > 100.0, $"brightness variance {variance:F1}: the frame looks blank");
+        Assert.Contains("Screenshot saved", File.ReadAllText(Path.Combine(data, DesktopApp.LogFileName)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task AnUnknownOptionStopsTheProgramWithAClearMessage()
+    {
+        var (exitCode, _, errors) = await DesktopProcess.RunAsync(["--frobnicate"], TimeSpan.FromMinutes(1));
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains("Unknown option '--frobnicate'", errors, StringComparison.Ordinal);
+        Assert.Contains("--help", errors, StringComparison.Ordinal);
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    private static (int Distinct, double Variance) Measure(Texture picture)
+    {
+        var colours = new HashSet<int>();
+        double sum = 0, sumOfSquares = 0;
+        var pixels = picture.Pixels;
+        var count = picture.Width * picture.Height;
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            colours.Add(pixels[i] << 16 | pixels[i + 1] << 8 | pixels[i + 2]);
+            var brightness = (0.299 * pixels[i]) + (0.587 * pixels[i + 1]) + (0.114 * pixels[i + 2]);
+            sum += brightness;
+            sumOfSquares += brightness * brightness;
+        }
+        var mean = sum / count;
+        return (colours.Count, (sumOfSquares / count) - (mean * mean));
+    }
+}
