@@ -1,0 +1,9 @@
+namespace Halvora.Engine.Skeletal;
+
+public enum ShapeKind : byte
+{
+    Circle,
+    Ellipse,
+    RoundedRect,
+    Polygon,
+}

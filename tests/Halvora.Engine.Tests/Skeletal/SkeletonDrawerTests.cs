@@ -1,0 +1,53 @@
+using System.Numerics;
+using Halvora.Engine.Rendering;
+using Halvora.Engine.Skeletal;
+
+namespace Halvora.Engine.Tests.Skeletal;
+
+public sealed class SkeletonDrawerTests
+{
+    [Fact]
+    public void ShapesLandWherePlacementPutsTheirBonesWithYFlippedAndColoursMultiplied()
+    {
+        // given a 100 x 100 rig with a red circle of radius 10 on a bone at (0, 50), half transparent slot
+        var root = new BoneData(0, "root", null);
+        var head = new BoneData(1, "head", root) { Y = 50f };
+        var circle = ShapeAttachment.Circle("head", Vector2.Zero, 10f, new Color(1f, 0f, 0f), new Color(0f, 0f, 0f), outlineWidth: 2f);
+        var data = new SkeletonData("t", new Vector2(100f, 100f), [root, head], [new SlotData(0, "head", head, circle, new Color(1f, 1f, 1f, 0.5f))], []);
+        var skeleton = new Skeleton(data);
+        var list = new DrawList();
+
+        // when it is fitted into a 200 x 200 rectangle at (300, 100): 2 px per unit, origin at (400, 300)
+        new SkeletonDrawer().Draw(skeleton, list, SkeletonPlacement.Fit(data, new Vector2(300f, 100f), new Vector2(200f, 200f)), Color.White);
+
+        // then fill triangles come first, then one outline quad per boundary point
+        var commands = list.Commands.ToArray();
+        var n = circle.Boundary.Length;
+        Assert.Equal(n - 2, commands.Count(c => c.Kind == DrawCommandKind.Triangle));
+        Assert.Equal(n, commands.Count(c => c.Kind == DrawCommandKind.Quad));
+        var fill = commands.Where(c => c.Kind == DrawCommandKind.Triangle).ToArray();
+        Assert.All(fill, c => Assert.Equal(new Color(1f, 0f, 0f, 0.5f), c.Color));
+        // and the head's centre is 100 px above the origin on screen (y down), its radius 20 px
+        var points = fill.SelectMany(c => new[] { c.P0, c.P1, c.P2 }).ToArray();
+        // (the circle is a polygon, so its extremes may fall a little inside the true radius)
+        Assert.InRange(points.Min(p => p.X), 380f, 381f);
+        Assert.InRange(points.Max(p => p.X), 419f, 420.01f);
+        Assert.InRange(points.Min(p => p.Y), 180f, 181f);
+        Assert.InRange(points.Max(p => p.Y), 219f, 220.01f);
+    }
+
+    [Fact]
+    public void AnInvisibleSlotOrTintDrawsNothing()
+    {
+        var data = RigBuilder.Arm();
+        var skeleton = new Skeleton(data);
+        var list = new DrawList();
+        var drawer = new SkeletonDrawer();
+
+        drawer.Draw(skeleton, list, Matrix3x2.Identity, Color.White.WithAlpha(0f));
+        skeleton.Slots[0].Color = Color.Clear;
+        drawer.Draw(skeleton, list, Matrix3x2.Identity, Color.White);
+
+        Assert.Equal(0, list.Count);
+    }
+}
