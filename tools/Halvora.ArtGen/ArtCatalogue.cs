@@ -1,0 +1,127 @@
+using System.Text.Json.Nodes;
+using Halvora.ArtGen.Drawing;
+using Halvora.ArtGen.Maps;
+using Halvora.ArtGen.Prefabs;
+using Halvora.ArtGen.Sprites;
+using Halvora.ArtGen.Stadium;
+
+namespace Halvora.ArtGen;
+
+/// <summary>The list of everything the generator writes, in a fixed order.</summary>
+public static class ArtCatalogue
+{
+    public const string NineSlicePath = "Sprites/Ui/NineSlice.json";
+
+    public static void WriteAll(AssetWriter w)
+    {
+        var slices = new List<NineSlice>();
+        Seats(w);
+        SeatDecorations(w);
+        Items(w);
+        Panels(w, slices);
+        WriteSlices(w, slices);
+        Templates(w);
+        Blocks(w);
+        StadiumMap(w);
+    }
+
+    private static void Png(AssetWriter w, string path, Surface surface)
+    {
+        using (surface)
+        {
+            w.Png(path, surface);
+        }
+    }
+
+    private static void Seats(AssetWriter w)
+    {
+        Png(w, SpritePaths.ChairAtlas, ChairPainter.Atlas());
+        Png(w, SpritePaths.Characters, CharacterSheet.Atlas());
+        for (var k = 0; k < CharacterCast.All.Length; k++)
+        {
+            var name = CharacterCast.All[k].Name;
+            Png(w, $"Sprites/Characters/{name}.png", CharacterSheet.Portrait(k, blink: false));
+            Png(w, $"Sprites/Characters/{name}Blink.png", CharacterSheet.Portrait(k, blink: true));
+        }
+    }
+
+    private static void SeatDecorations(AssetWriter w)
+    {
+        Png(w, SpritePaths.NumberBadge, MarkPainter.NumberBadge());
+        Png(w, SpritePaths.Cross, MarkPainter.Cross(128));
+        Png(w, SpritePaths.CrossSmall, MarkPainter.Cross(48));
+        Png(w, SpritePaths.Tick, MarkPainter.Tick(128));
+        Png(w, SpritePaths.LockRing, LockPainter.RingFill());
+        Png(w, SpritePaths.LockRingTrack, LockPainter.RingTrack());
+        Png(w, SpritePaths.Padlock, LockPainter.Padlock(Palette.Gold));
+        Png(w, SpritePaths.PadlockLarge, LockPainter.Padlock(Palette.Gold, 256));
+    }
+
+    private static void Items(AssetWriter w)
+    {
+        Png(w, SpritePaths.VimZapCan, ItemPainter.Can(VimZapCanTemplate.SpriteWidth, VimZapCanTemplate.SpriteHeight));
+        Png(w, SpritePaths.VornTicket, ItemPainter.Ticket(128));
+        Png(w, SpritePaths.Key, ItemPainter.Key(128));
+    }
+
+    private static void Panels(AssetWriter w, List<NineSlice> slices)
+    {
+        void Sliced(string path, Surface surface, int border)
+        {
+            Png(w, path, surface);
+            slices.Add(new NineSlice(path, border));
+        }
+
+        Sliced(SpritePaths.LabelPlate, PanelPainter.Panel(128, 40, Palette.Red, 6, out var b), b);
+        Sliced(SpritePaths.LockBadge, PanelPainter.Panel(128, 36, Palette.Plum, 6, out b), b);
+        Sliced(SpritePaths.Overlay, PanelPainter.Panel(128, 40, Palette.Ink.WithAlpha(150), 0, out b, shadow: false), b);
+        Sliced("Sprites/Ui/WindowPanel.png", PanelPainter.Panel(192, 48, Palette.Cream, 7, out b), b);
+        Sliced("Sprites/Ui/MenuPanel.png", PanelPainter.Panel(192, 48, Palette.Navy, 7, out b), b);
+        Sliced("Sprites/Ui/HeaderPanel.png", PanelPainter.Panel(128, 36, Palette.Orange, 6, out b), b);
+        Sliced("Sprites/Ui/InsetPanel.png", PanelPainter.Panel(128, 28, ColorMath.Hex(0xF1E2C8), 5, out b, shadow: false), b);
+        foreach (var (name, color) in new[] { ("Green", Palette.Green), ("Orange", Palette.Orange), ("Blue", Palette.Blue), ("Red", Palette.Red), ("Cream", Palette.Cream) })
+        {
+            Sliced($"Sprites/Ui/Button{name}.png", PanelPainter.Button(128, color, pressed: false, out b), b);
+            Sliced($"Sprites/Ui/Button{name}Pressed.png", PanelPainter.Button(128, color, pressed: true, out b), b);
+        }
+    }
+
+    private static void WriteSlices(AssetWriter w, List<NineSlice> slices)
+    {
+        var list = new JsonArray();
+        foreach (var s in slices)
+        {
+            list.Add(new JsonObject { ["sprite"] = s.Sprite, ["border"] = Fields.Vec(s.Left, s.Top, s.Right, s.Bottom) });
+        }
+
+        w.Text(NineSlicePath, JsonText.Write(new JsonObject { ["slices"] = list }));
+    }
+
+    private static void Templates(AssetWriter w)
+    {
+        w.Text(ChairTextTemplate.Path, ChairTextTemplate.Build().Write());
+        w.Text(LockIconTemplate.Path, LockIconTemplate.Build().Write());
+        w.Text(BlockCanvasTemplate.Path, BlockCanvasTemplate.Build().Write());
+        w.Text(VimZapCanTemplate.Path, VimZapCanTemplate.Build().Write());
+    }
+
+    private static void Blocks(AssetWriter w)
+    {
+        foreach (var shape in BlockShape.Shipped)
+        {
+            w.Text($"{BlockTemplateWriter.Folder}/{shape.FileName}", BlockTemplateWriter.Write(shape));
+        }
+    }
+
+    private static void StadiumMap(AssetWriter w)
+    {
+        var cutter = new TileCutter(StadiumLayout.Tile, StadiumLayout.Width, StadiumLayout.Height);
+        using (var painter = new StadiumPainter())
+        {
+            cutter.Cut(painter.Draw);
+        }
+
+        Png(w, StadiumMapWriter.TilesetPath, cutter.Tileset());
+        w.Text(StadiumMapWriter.MapPath, StadiumMapWriter.Write(cutter));
+    }
+}

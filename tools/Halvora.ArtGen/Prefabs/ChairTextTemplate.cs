@@ -1,0 +1,38 @@
+using Halvora.ArtGen.Drawing;
+using System.Text.Json.Nodes;
+
+namespace Halvora.ArtGen.Prefabs;
+
+/// <summary>
+/// The seat-number label. The row places its root 40 units right of the seat cell's left edge on the row's top
+/// edge, so the seat's centre is at (88, -128) from the root; the badge and number sit there, the crosses below.
+/// </summary>
+public static class ChairTextTemplate
+{
+    public const string Path = "Prefabs/Auditorium/ChairText.json";
+
+    public static PrefabNode Build()
+    {
+        var cross = new PrefabNode("Cross")
+            .Centered(0.5, 0.5, 0, 0, 46, 46)
+            .With("Image", Looks.Image(SpritePaths.CrossSmall));
+
+        var crosses = new PrefabNode("Crosses")
+            .Rect([0.5, 0.5], [0.5, 0.5], [0.5, 0.5], [88, -210], [220, 50])
+            .With("Canvas", Looks.WorldCanvas(100))
+            .With("HorizontalLayout", new JsonObject { ["spacing"] = 4, ["childAlignment"] = "MiddleCenter" })
+            .Inactive()
+            .Child(cross);
+
+        return new PrefabNode("ChairText")
+            .With("ChairNumber", new JsonObject
+            {
+                ["_cross"] = Fields.Ref("Crosses/Cross", "Image"),
+                ["_canvas"] = Fields.Ref("Crosses", "Canvas"),
+                ["_text"] = Fields.Ref("Number", "Text"),
+            })
+            .Child(new PrefabNode("Badge").At(88, -128).With("SpriteRenderer", Looks.SpriteRenderer(SpritePaths.NumberBadge, 98)))
+            .Child(new PrefabNode("Number").At(88, -128).With("Text", Looks.Text("1", 64, Palette.Ink).Also("sortingOrder", 99)))
+            .Child(crosses);
+    }
+}
