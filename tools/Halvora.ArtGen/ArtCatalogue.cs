@@ -20,6 +20,7 @@ public static class ArtCatalogue
         Items(w);
         Panels(w, slices);
         WriteSlices(w, slices);
+        Boot(w);
         Templates(w);
         Blocks(w);
         StadiumMap(w);
@@ -95,6 +96,17 @@ public static class ArtCatalogue
         }
 
         w.Text(NineSlicePath, JsonText.Write(new JsonObject { ["slices"] = list }));
+    }
+
+    private static void Boot(AssetWriter w)
+    {
+        Png(w, "Sprites/Boot/Logo.png", BootPainter.Logo());
+        Png(w, "Sprites/Boot/Background.png", BootPainter.Background(1920, 1080));
+        Png(w, "Sprites/Boot/Topic.png", TopicPainter.Picture(Palette.Orange, TopicPainter.Question));
+        foreach (var (topic, color, emblem) in TopicPainter.Topics)
+        {
+            Png(w, $"Sprites/Topics/{topic}.png", TopicPainter.Picture(color, emblem));
+        }
     }
 
     private static void Templates(AssetWriter w)

@@ -22,7 +22,7 @@ public static class Preview
         var data = map["layers"]![0]!["data"]!.AsArray().Select(n => (int)n!).ToArray();
 
         var sprites = Directory.GetFiles(Path.Combine(assets, "Sprites"), "*.png", SearchOption.AllDirectories)
-            .Where(f => !f.Contains("Stadium") && !f.Contains("Characters")).Order(StringComparer.Ordinal);
+            .Where(f => !f.Contains("Map") && !f.Contains("Characters")).Order(StringComparer.Ordinal);
         Sheet(Path.Combine(folder, "sprites.png"), sprites, 200);
 
         foreach (var (name, scale, focus) in new[] { ("stadium.png", 0.125f, SKRect.Empty), ("corner.png", 0.5f, new SKRect(0, 0, 3200, 2200)) })

@@ -20,6 +20,24 @@ public sealed class Surface : IDisposable
 
     public int Height => Bitmap.Height;
 
+    /// <summary>
+    /// Copies another surface's pixels in exactly, so that atlas cells equal the single sprites drawn at the
+    /// origin (drawing straight into a cell can shift gradient dithering by a pixel).
+    /// </summary>
+    public void Blit(Surface source, int x, int y)
+    {
+        source.Canvas.Flush();
+        var from = source.Bitmap.GetPixelSpan();
+        var to = Bitmap.GetPixelSpan();
+        var toBytes = System.Runtime.InteropServices.MemoryMarshal.CreateSpan(ref System.Runtime.InteropServices.MemoryMarshal.GetReference(to), to.Length);
+        for (var row = 0; row < source.Height; row++)
+        {
+            from.Slice(row * source.Width * 4, source.Width * 4).CopyTo(toBytes.Slice(((y + row) * Width + x) * 4));
+        }
+
+        Bitmap.NotifyPixelsChanged();
+    }
+
     public byte[] EncodePng()
     {
         Canvas.Flush();

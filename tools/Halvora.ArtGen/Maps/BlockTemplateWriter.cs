@@ -58,7 +58,7 @@ public static class BlockTemplateWriter
 
         var collision = Tiled.Rectangle(objectId++, "Collision", 0, 0, shape.WidthInPixels, shape.HeightInPixels,
             Tiled.Properties(Tiled.Property("collider", "box")));
-        layers.Add(Tiled.ObjectLayer(layerId++, "Collision", new JsonArray(collision)));
+        layers.Add(Tiled.ObjectLayer(layerId++, "Colliders", new JsonArray(collision)));
 
         map["layers"] = layers;
         map["nextlayerid"] = layerId;

@@ -10,7 +10,7 @@ namespace Halvora.ArtGen.Maps;
 public static class StadiumMapWriter
 {
     public const string MapPath = "Maps/Stadium.tmj";
-    public const string TilesetPath = "Sprites/Stadium/StadiumTiles.png";
+    public const string TilesetPath = "Sprites/Map/Tiles.png";
 
     public static string Write(TileCutter cutter)
     {

@@ -29,10 +29,9 @@ public static class ChairPainter
         var s = new Surface(Cell * 4, Cell * 2);
         for (var k = 0; k < AtlasColors.Length; k++)
         {
-            s.Canvas.Save();
-            s.Canvas.Translate(k % 4 * Cell, k / 4 * Cell);
-            Draw(s.Canvas, AtlasColors[k]);
-            s.Canvas.Restore();
+            using var chair = new Surface(Cell, Cell);
+            Draw(chair.Canvas, AtlasColors[k]);
+            s.Blit(chair, k % 4 * Cell, k / 4 * Cell);
         }
 
         return s;

@@ -25,10 +25,8 @@ public static class CharacterSheet
             foreach (var blink in new[] { false, true })
             {
                 var tile = blink ? BlinkTile(k) : OpenTile(k);
-                s.Canvas.Save();
-                s.Canvas.Translate(tile % Columns * cell, tile / Columns * cell);
-                CharacterPainter.Draw(s.Canvas, CharacterCast.All[k], blink);
-                s.Canvas.Restore();
+                using var portrait = Portrait(k, blink);
+                s.Blit(portrait, tile % Columns * cell, tile / Columns * cell);
             }
         }
 
