@@ -116,6 +116,7 @@ public readonly struct Sequence : IEquatable<Sequence>
     {
         if (Live is { } s)
         {
+            EnsureNotNested(s, "its delay");
             s.Delay = Math.Max(0f, seconds);
         }
         return this;
@@ -131,10 +132,7 @@ public readonly struct Sequence : IEquatable<Sequence>
         }
         if (Live is { } s)
         {
-            if (s.Parent is not null && loops < 0)
-            {
-                throw new ArgumentException("A sequence inside a sequence cannot loop forever.", nameof(loops));
-            }
+            EnsureNotNested(s, "its loops");
             s.Loops = loops == 0 ? 1 : loops;
             s.LoopType = loopType;
         }
@@ -240,6 +238,15 @@ public readonly struct Sequence : IEquatable<Sequence>
         else
         {
             s.Kill();
+        }
+    }
+
+    // The sequence placed the child on its timeline by its delay and length when it was added.
+    private static void EnsureNotNested(PlayableState state, string what)
+    {
+        if (state.Parent is not null)
+        {
+            throw new InvalidOperationException($"Set {what} before adding it to a sequence.");
         }
     }
 

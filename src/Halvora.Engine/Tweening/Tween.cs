@@ -32,6 +32,7 @@ public readonly struct Tween : IEquatable<Tween>
     {
         if (Live is { } s)
         {
+            EnsureNotNested(s, "its delay");
             s.Delay = Math.Max(0f, seconds);
         }
         return this;
@@ -89,10 +90,7 @@ public readonly struct Tween : IEquatable<Tween>
         ArgumentOutOfRangeException.ThrowIfLessThan(loops, -1);
         if (Live is { } s)
         {
-            if (s.Parent is not null && loops < 0)
-            {
-                throw new ArgumentException("A tween inside a sequence cannot loop forever.", nameof(loops));
-            }
+            EnsureNotNested(s, "its loops");
             s.Loops = loops == 0 ? 1 : loops;
             s.LoopType = loopType;
         }
@@ -236,6 +234,15 @@ public readonly struct Tween : IEquatable<Tween>
     }
 
     internal PlayableState? LiveState => Live;
+
+    // The sequence placed the child on its timeline by its delay and length when it was added.
+    private static void EnsureNotNested(PlayableState state, string what)
+    {
+        if (state.Parent is not null)
+        {
+            throw new InvalidOperationException($"Set {what} before adding it to a sequence.");
+        }
+    }
 
     public bool Equals(Tween other) => ReferenceEquals(_state, other._state) && _generation == other._generation;
 
