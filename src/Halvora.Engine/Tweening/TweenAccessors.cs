@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvora.Engine.Rendering;
 
 namespace Halvora.Engine.Tweening;
 
@@ -10,6 +11,7 @@ internal static class TweenAccessors
         TweenValueKind.Float => new Vector4(s.Bound ? ((Func<object, float>)s.Getter!)(s.AccessorTarget!) : ((Func<float>)s.Getter!)(), 0f, 0f, 0f),
         TweenValueKind.Vector2 => new Vector4(s.Bound ? ((Func<object, Vector2>)s.Getter!)(s.AccessorTarget!) : ((Func<Vector2>)s.Getter!)(), 0f, 0f),
         TweenValueKind.Vector3 => new Vector4(s.Bound ? ((Func<object, Vector3>)s.Getter!)(s.AccessorTarget!) : ((Func<Vector3>)s.Getter!)(), 0f),
+        TweenValueKind.Color => (s.Bound ? ((Func<object, Color>)s.Getter!)(s.AccessorTarget!) : ((Func<Color>)s.Getter!)()).ToVector4(),
         _ => throw new InvalidOperationException($"Unknown tween value kind {s.Kind}."),
     };
 
@@ -34,6 +36,12 @@ internal static class TweenAccessors
                 break;
             case TweenValueKind.Vector3:
                 ((Action<Vector3>)s.Setter!)(new Vector3(v.X, v.Y, v.Z));
+                break;
+            case TweenValueKind.Color when s.Bound:
+                ((Action<object, Color>)s.Setter!)(s.AccessorTarget!, new Color(v.X, v.Y, v.Z, v.W));
+                break;
+            case TweenValueKind.Color:
+                ((Action<Color>)s.Setter!)(new Color(v.X, v.Y, v.Z, v.W));
                 break;
             default:
                 throw new InvalidOperationException($"Unknown tween value kind {s.Kind}.");

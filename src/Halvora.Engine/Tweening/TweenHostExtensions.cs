@@ -14,6 +14,11 @@ public static class TweenHostExtensions
             ? TweenManager.For(host)
             : throw new InvalidOperationException($"{TweenTargets.Describe(transform)} is not in a scene, so no host can run its tweens.");
 
+    internal static TweenManager TweensOf(Component component) =>
+        component.Host is { } host
+            ? TweenManager.For(host)
+            : throw new InvalidOperationException($"{TweenTargets.Describe(component)} is not in a scene, so no host can run its tweens.");
+
     internal static TweenManager TweensOf(ITweenTarget target) =>
         target.Host is { } host
             ? TweenManager.For(host)

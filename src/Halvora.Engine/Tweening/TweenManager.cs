@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvora.Engine.Rendering;
 
 namespace Halvora.Engine.Tweening;
 
@@ -128,6 +129,9 @@ public sealed class TweenManager
 
     public Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
         Create(TweenValueKind.Vector3, getter, setter, null, new Vector4(end, 0f), duration);
+
+    public Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        Create(TweenValueKind.Color, getter, setter, null, end.ToVector4(), duration);
 
     /// <summary>
     /// Swings the value out towards value + <paramref name="strength"/> and back in a decaying oscillation of

@@ -6,4 +6,5 @@ internal enum TweenValueKind
     Float,
     Vector2,
     Vector3,
+    Color,
 }

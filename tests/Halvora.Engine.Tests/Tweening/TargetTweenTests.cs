@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvora.Engine.Rendering;
 using Halvora.Engine.Testing;
 using Halvora.Engine.Tweening;
 
@@ -36,7 +37,7 @@ public sealed class TargetTweenTests : IDisposable
     {
         var obj = _host.Scene.CreateObject("gauge");
         var fill = obj.AddComponent<FakeFill>();
-        var camera = obj.AddComponent<FakeCamera>();
+        var camera = obj.AddComponent<Camera>();
         camera.OrthographicSize = 1000f;
 
         fill.FillTo(1f, 0.5f).SetEase(Ease.Linear);
@@ -45,6 +46,53 @@ public sealed class TargetTweenTests : IDisposable
 
         Assert.Equal(1f, fill.FillAmount);
         Assert.Equal(600f, camera.OrthographicSize, 0.01f);
+    }
+
+    [Fact]
+    public void ColourTweensBlendEveryChannelAndFadesChangeOnlyAlpha()
+    {
+        var obj = _host.Scene.CreateObject("sprite");
+        var sprite = obj.AddComponent<SpriteRenderer>();
+        var label = obj.AddComponent<FakeLabel>();
+        sprite.Color = Color.Red;
+        label.Color = new Color(0.2f, 0.4f, 0.6f, 1f);
+
+        sprite.ColorTo(Color.Blue.WithAlpha(0f), 1f).SetEase(Ease.Linear);
+        label.FadeTo(0f, 1f).SetEase(Ease.Linear);
+        _host.Step(30);
+
+        AssertColor(new Color(0.5f, 0f, 0.5f, 0.5f), sprite.Color);
+        AssertColor(new Color(0.2f, 0.4f, 0.6f, 0.5f), label.Color);
+    }
+
+    [Fact]
+    public void ConfettiFallsSpinsAFullTurnFadesOutAndIsDestroyedWithoutComplaint()
+    {
+        // given: a piece that, once its fall starts, fades in and spins; when it lands it fades out and goes
+        using var log = Log.Capture();
+        var piece = _host.Scene.CreateObject("Confetti Sprite0");
+        var sprite = piece.AddComponent<SpriteRenderer>();
+        sprite.Alpha = 0f;
+        const float duration = 0.8f;
+        piece.Transform.LocalMoveYTo(-180f, duration)
+            .OnStart(() =>
+            {
+                sprite.FadeTo(1f, duration * 0.25f);
+                piece.Transform.LocalRotateTo(new Vector3(0f, 0f, 359f), duration, RotateMode.Beyond360);
+            })
+            .OnComplete(() => sprite.FadeTo(0f, duration * 0.25f).OnComplete(piece.Destroy));
+
+        // when
+        _host.Step(30);
+        Assert.Equal(1f, sprite.Alpha);
+        Assert.InRange(piece.Transform.LocalEulerAngles.Z, 180f, 359f);
+        _host.Step(30);
+
+        // then
+        Assert.True(piece.IsDestroyed);
+        Assert.Equal(359f, piece.Transform.LocalEulerAngles.Z, 1e-3f);
+        Assert.Empty(log.Lines);
+        Assert.Equal(0, _host.Host.Tweens.ActiveCount);
     }
 
     [Fact]
@@ -67,6 +115,11 @@ public sealed class TargetTweenTests : IDisposable
         Assert.Contains("'tokens'", Assert.Single(log.Lines).Text, StringComparison.Ordinal);
     }
 
+    private static void AssertColor(Color expected, Color actual) =>
+        Assert.True(
+            Math.Abs(expected.R - actual.R) + Math.Abs(expected.G - actual.G) + Math.Abs(expected.B - actual.B) + Math.Abs(expected.A - actual.A) < 1e-3f,
+            $"expected {expected}, got {actual}");
+
     private sealed class FakeCanvasGroup : Component, IAlphaTarget
     {
         public float Alpha { get; set; }
@@ -77,8 +130,8 @@ public sealed class TargetTweenTests : IDisposable
         public float FillAmount { get; set; }
     }
 
-    private sealed class FakeCamera : Component, IOrthographicSizeTarget
+    private sealed class FakeLabel : Component, IColorTarget
     {
-        public float OrthographicSize { get; set; }
+        public Color Color { get; set; } = Color.White;
     }
 }
