@@ -8,12 +8,19 @@ public sealed class FrameSystems
 {
     private readonly List<Entry>[] _phases;
 
+    // What each phase runs this frame: rebuilt when steps are added or removed, so a step that adds
+    // another one while its phase runs cannot make the phase run a step twice.
+    private readonly Entry[][] _running;
+
     public FrameSystems()
     {
-        _phases = new List<Entry>[Enum.GetValues<FramePhase>().Length];
-        for (var i = 0; i < _phases.Length; i++)
+        var count = Enum.GetValues<FramePhase>().Length;
+        _phases = new List<Entry>[count];
+        _running = new Entry[count][];
+        for (var i = 0; i < count; i++)
         {
             _phases[i] = [];
+            _running[i] = [];
         }
     }
 
@@ -29,17 +36,18 @@ public sealed class FrameSystems
             index--;
         }
         list.Insert(index, entry);
-        return new Removal(list, entry);
+        _running[(int)phase] = [.. list];
+        return new Removal(this, phase, entry);
     }
 
     internal void Run(FramePhase phase, GameHost host)
     {
-        var list = _phases[(int)phase];
-        for (var i = 0; i < list.Count; i++)
+        var steps = _running[(int)phase];
+        for (var i = 0; i < steps.Length; i++)
         {
             try
             {
-                list[i].Step(host);
+                steps[i].Step(host);
             }
             catch (Exception e)
             {
@@ -50,8 +58,17 @@ public sealed class FrameSystems
 
     private sealed record Entry(int Order, Action<GameHost> Step);
 
-    private sealed class Removal(List<Entry> list, Entry entry) : IDisposable
+    private void Remove(FramePhase phase, Entry entry)
     {
-        public void Dispose() => list.Remove(entry);
+        var list = _phases[(int)phase];
+        if (list.Remove(entry))
+        {
+            _running[(int)phase] = [.. list];
+        }
+    }
+
+    private sealed class Removal(FrameSystems owner, FramePhase phase, Entry entry) : IDisposable
+    {
+        public void Dispose() => owner.Remove(phase, entry);
     }
 }

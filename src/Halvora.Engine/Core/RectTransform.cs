@@ -32,6 +32,61 @@ public class RectTransform : Transform
 
     public Vector2 SizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value); }
 
+    /// <summary>The rectangle in local space around the pivot, as the last layout computed it.</summary>
+    public Rect Rect { get; private set; } = new(-50f, -50f, 100f, 100f);
+
+    /// <summary>Width and height of <see cref="Rect"/>.</summary>
+    public Vector2 Size => Rect.Size;
+
+    /// <summary>Where the anchors put the pivot before the anchored position is added (parent space).</summary>
+    internal Vector2 AnchorReference { get; private set; }
+
+    /// <summary>Gives the element a fixed size along both axes, keeping its anchors.</summary>
+    public void SetSize(Vector2 size) => SizeDelta = size - (Rect.Size - _sizeDelta);
+
+    /// <summary>Stretches the element over its whole parent.</summary>
+    public void StretchToParent()
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        SizeDelta = Vector2.Zero;
+        AnchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>The four world corners: bottom-left, top-left, top-right, bottom-right.</summary>
+    public void GetWorldCorners(Span<Vector3> corners)
+    {
+        var r = Rect;
+        var m = LocalToWorld;
+        corners[0] = Vector3.Transform(new Vector3(r.X, r.Y, 0f), m);
+        corners[1] = Vector3.Transform(new Vector3(r.X, r.YMax, 0f), m);
+        corners[2] = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), m);
+        corners[3] = Vector3.Transform(new Vector3(r.XMax, r.Y, 0f), m);
+    }
+
+    /// <summary>Places the element inside a parent rectangle (in parent space); called by the layout pass.</summary>
+    internal void ApplyLayout(Rect parentRect)
+    {
+        var anchorMinPoint = parentRect.Min + (_anchorMin * parentRect.Size);
+        var anchorMaxPoint = parentRect.Min + (_anchorMax * parentRect.Size);
+        var size = anchorMaxPoint - anchorMinPoint + _sizeDelta;
+        AnchorReference = anchorMinPoint + ((anchorMaxPoint - anchorMinPoint) * _pivot);
+        Rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+        var local = AnchorReference + _anchoredPosition;
+        SetLocalPositionFromLayout(new Vector3(local.X, local.Y, LocalPosition.Z));
+    }
+
+    /// <summary>Sets the element's rectangle directly (canvas roots take the screen's size).</summary>
+    internal void ApplyRootLayout(Vector2 size, Vector3 localPosition)
+    {
+        Rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+        AnchorReference = Vector2.Zero;
+        SetLocalPositionFromLayout(localPosition);
+    }
+
+    protected override void OnLocalPositionAssigned(Vector3 value) =>
+        _anchoredPosition = new Vector2(value.X, value.Y) - AnchorReference;
+
     protected internal override void CopyValuesFrom(Transform other)
     {
         base.CopyValuesFrom(other);
@@ -42,6 +97,8 @@ public class RectTransform : Transform
             _pivot = rect._pivot;
             _anchoredPosition = rect._anchoredPosition;
             _sizeDelta = rect._sizeDelta;
+            Rect = rect.Rect;
+            AnchorReference = rect.AnchorReference;
             LayoutVersion++;
         }
     }

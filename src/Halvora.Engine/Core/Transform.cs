@@ -68,6 +68,7 @@ public class Transform
         set
         {
             _localPosition = value;
+            OnLocalPositionAssigned(value);
             MarkDirty();
         }
     }
@@ -194,6 +195,22 @@ public class Transform
         _localPosition = other._localPosition;
         _localEulerAngles = other._localEulerAngles;
         _localScale = other._localScale;
+        MarkDirty();
+    }
+
+    /// <summary>Lets interface transforms keep their anchored position in step with a moved local position.</summary>
+    protected virtual void OnLocalPositionAssigned(Vector3 value)
+    {
+    }
+
+    /// <summary>Sets the local position without <see cref="OnLocalPositionAssigned"/> (layout uses it).</summary>
+    internal void SetLocalPositionFromLayout(Vector3 value)
+    {
+        if (_localPosition == value)
+        {
+            return;
+        }
+        _localPosition = value;
         MarkDirty();
     }
 

@@ -79,17 +79,19 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void AsyncContinuationsStartedInsideAFrameComeBackInALaterFrame()
+    public async Task AsyncContinuationsStartedInsideAFrameComeBackOnTheMainThreadInALaterFrame()
     {
         var obj = _host.Scene.CreateObject("async");
         var worker = obj.AddComponent<AsyncWorker>();
         _host.Step();
-        Assert.Equal(0, worker.ResumedOnFrame);
 
-        _host.StepUntil(() => worker.ResumedOnFrame > 0, maxFrames: 200);
+        // the awaited work finishes on a pool thread; its continuation is queued for the main thread
+        await Task.Run(() => worker.Work.SetResult(), TestContext.Current.CancellationToken);
+        Assert.Equal(0, worker.ResumedOnFrame);
+        _host.Step();
 
         Assert.Equal(worker.MainThreadId, worker.ResumedOnThread);
-        Assert.True(worker.ResumedOnFrame > 1);
+        Assert.Equal(2, worker.ResumedOnFrame);
     }
 
     [Fact]
@@ -152,6 +154,8 @@ public sealed class RoutineTests
 
         public long ResumedOnFrame { get; private set; }
 
+        public TaskCompletionSource Work { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
         protected override void Start()
         {
             MainThreadId = Environment.CurrentManagedThreadId;
@@ -160,7 +164,7 @@ public sealed class RoutineTests
 
         private async Task RunAsync()
         {
-            await Task.Run(() => Thread.Yield());
+            await Work.Task;
             ResumedOnThread = Environment.CurrentManagedThreadId;
             ResumedOnFrame = Host!.Time.FrameCount;
         }

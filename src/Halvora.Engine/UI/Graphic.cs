@@ -1,0 +1,45 @@
+using System.Numerics;
+using Halvora.Engine.Rendering;
+
+namespace Halvora.Engine.UI;
+
+/// <summary>
+/// Something an interface element draws (image, label). Graphics draw in hierarchy order within their
+/// canvas, later ones on top, and the top-most one with <see cref="RaycastTarget"/> under a point
+/// receives the pointer.
+/// </summary>
+public abstract class Graphic : Component
+{
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>The colour's alpha; fades change only this.</summary>
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color with { A = value };
+    }
+
+    /// <summary>Whether the pointer can hit this graphic.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>The tint that selectables put over the colour (their state colours).</summary>
+    public Color StateTint { get; set; } = Color.White;
+
+    public RectTransform RectTransform => SceneObject.RectTransform ?? throw new InvalidOperationException($"Graphic on '{Name}' needs an interface object.");
+
+    /// <summary>Whether a screen point (pixels, y down) lies on the graphic.</summary>
+    public bool Contains(Vector2 screenPoint, in UiSpace space)
+    {
+        var local = space.ScreenToLocal(screenPoint, Transform);
+        return RectTransform.Rect.Contains(local);
+    }
+
+    /// <summary>Adds the graphic's draw commands. <paramref name="alpha"/> is the canvas groups' combined alpha.</summary>
+    internal abstract void Draw(DrawList list, in UiSpace space, float alpha);
+
+    protected Color EffectiveColor(float alpha)
+    {
+        var c = Color * StateTint;
+        return c with { A = c.A * alpha };
+    }
+}

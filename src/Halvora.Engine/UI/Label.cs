@@ -1,0 +1,176 @@
+using System.Numerics;
+using Halvora.Engine.Rendering;
+
+namespace Halvora.Engine.UI;
+
+/// <summary>
+/// A rich-text label (see <see cref="RichTextLayout"/> for the tags) in one of the shipped fonts,
+/// wrapped to its rectangle's width and aligned inside it. Layout is redone only when the text, the
+/// font, the size or the rectangle changes, so an unchanged label allocates nothing per frame.
+/// </summary>
+public sealed class Label : Graphic
+{
+    private static readonly ITextMeasurer Fallback = new EstimatedTextMeasurer();
+    private readonly List<TextLine> _lines = [];
+    private string _text = string.Empty;
+    private string? _laidOutText;
+    private float _laidOutWidth = -1f;
+    private float _laidOutSize;
+    private FontFace _laidOutFont;
+    private bool _dirty = true;
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= string.Empty;
+            if (!ReferenceEquals(value, _text) && value != _text)
+            {
+                _text = value;
+                _dirty = true;
+            }
+        }
+    }
+
+    public FontFace Font { get; set; } = FontFace.NunitoRegular;
+
+    /// <summary>Line height in canvas units.</summary>
+    public float FontSize { get; set; } = 32f;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
+
+    public bool WordWrap { get; set; } = true;
+
+    public bool RichText { get; set; } = true;
+
+    public float LineSpacing { get; set; } = 1.1f;
+
+    /// <summary>Shrinks the font (down to <see cref="MinFontSize"/>) until the text fits its rectangle.</summary>
+    public bool AutoSize { get; set; }
+
+    public float MinFontSize { get; set; } = 12f;
+
+    /// <summary>Labels ignore the pointer unless asked (they usually sit on buttons).</summary>
+    public Label() => RaycastTarget = false;
+
+    /// <summary>The size the text needs: the widest line and the lines' total height, in canvas units.</summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            EnsureLayout();
+            var width = 0f;
+            var height = 0f;
+            foreach (var line in _lines)
+            {
+                width = Math.Max(width, line.Width);
+                height += line.Height;
+            }
+            return new Vector2(width, height);
+        }
+    }
+
+    /// <summary>Number of lines after wrapping.</summary>
+    public int LineCount
+    {
+        get
+        {
+            EnsureLayout();
+            return _lines.Count;
+        }
+    }
+
+    internal override void Draw(DrawList list, in UiSpace space, float alpha)
+    {
+        var color = EffectiveColor(alpha);
+        if (color.A <= 0f || _text.Length == 0)
+        {
+            return;
+        }
+        EnsureLayout();
+        var rect = RectTransform.Rect;
+        var total = 0f;
+        foreach (var line in _lines)
+        {
+            total += line.Height;
+        }
+        var column = (int)Alignment % 3;
+        var row = (int)Alignment / 3;
+        var top = row switch
+        {
+            0 => rect.YMax,
+            1 => rect.Center.Y + (total * 0.5f),
+            _ => rect.Y + total,
+        };
+        var matrix = Transform.LocalToWorld;
+        var scale = ScreenScale(space, matrix);
+        foreach (var line in _lines)
+        {
+            var left = column switch
+            {
+                0 => rect.X,
+                1 => rect.Center.X - (line.Width * 0.5f),
+                _ => rect.XMax - line.Width,
+            };
+            foreach (var run in line.Runs)
+            {
+                // Runs sit on a shared baseline region: smaller runs are pushed down to the line's bottom.
+                var runTop = top - (line.Height - (run.Size * LineSpacing));
+                var screen = space.LocalToScreen(new Vector2(left + run.X, runTop), matrix);
+                var runColor = run.Color is { } c ? c with { A = c.A * color.A } : color;
+                list.AddText(run.Text, run.Font, run.Size * scale, screen, runColor);
+            }
+            top -= line.Height;
+        }
+    }
+
+    private static float ScreenScale(in UiSpace space, in Matrix4x4 matrix)
+    {
+        var scaleY = new Vector2(matrix.M21, matrix.M22).Length();
+        return scaleY * space.PixelsPerUnit;
+    }
+
+    private void EnsureLayout()
+    {
+        var rect = SceneObject.RectTransform?.Rect ?? default;
+        var width = rect.Width;
+        if (!_dirty && ReferenceEquals(_laidOutText, _text) && _laidOutWidth == width && _laidOutSize == FontSize && _laidOutFont == Font)
+        {
+            return;
+        }
+        var measurer = Measurer();
+        var size = FontSize;
+        RichTextLayout.Layout(_text, RichText, Font, size, width, WordWrap, LineSpacing, measurer, _lines);
+        if (AutoSize)
+        {
+            while (size > MinFontSize && !Fits(rect))
+            {
+                size = Math.Max(MinFontSize, size - 2f);
+                RichTextLayout.Layout(_text, RichText, Font, size, width, WordWrap, LineSpacing, measurer, _lines);
+            }
+        }
+        _laidOutText = _text;
+        _laidOutWidth = width;
+        _laidOutSize = FontSize;
+        _laidOutFont = Font;
+        _dirty = false;
+    }
+
+    private bool Fits(Rect rect)
+    {
+        var height = 0f;
+        foreach (var line in _lines)
+        {
+            if (line.Width > rect.Width + 0.5f)
+            {
+                return false;
+            }
+            height += line.Height;
+        }
+        return height <= rect.Height + 0.5f;
+    }
+
+    private ITextMeasurer Measurer() =>
+        Host is { } host && host.Services.TryGet<ITextMeasurer>(out var measurer) ? measurer : Fallback;
+}

@@ -1,0 +1,233 @@
+using System.Globalization;
+using System.Text;
+using Halvora.Engine.Rendering;
+
+namespace Halvora.Engine.UI;
+
+/// <summary>
+/// Breaks rich text into styled runs and lines. Supported tags: &lt;color=name|#rrggbb[aa]&gt;, &lt;b&gt;,
+/// &lt;i&gt; (drawn upright: the shipped fonts have no italic face), &lt;size=N&gt; (pixels or N%),
+/// with their closing tags; "\n" breaks a line; words wrap at spaces when a width is given (a word
+/// longer than the width breaks between characters).
+/// </summary>
+internal static class RichTextLayout
+{
+    private static readonly Dictionary<string, Color> Named = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["white"] = Color.White, ["black"] = Color.Black, ["red"] = Color.Red, ["green"] = new(0.1f, 0.8f, 0.2f),
+        ["blue"] = new(0.2f, 0.4f, 1f), ["yellow"] = Color.Yellow, ["orange"] = new(1f, 0.6f, 0f), ["grey"] = Color.Grey,
+        ["gray"] = Color.Grey, ["cyan"] = new(0f, 1f, 1f), ["magenta"] = new(1f, 0f, 1f), ["purple"] = new(0.6f, 0.2f, 0.8f),
+    };
+
+    public static void Layout(string text, bool richText, FontFace font, float size, float maxWidth, bool wrap, float lineSpacing, ITextMeasurer measurer, List<TextLine> lines)
+    {
+        lines.Clear();
+        var tokens = Tokenize(text, richText, font, size);
+        var line = new TextLine();
+        var pending = new StringBuilder();
+        var style = default(Style);
+        var haveStyle = false;
+        var x = 0f;
+
+        void FlushPending()
+        {
+            if (pending.Length == 0)
+            {
+                return;
+            }
+            var piece = pending.ToString();
+            var width = measurer.Measure(piece, style.Font, style.Size).X;
+            line.Runs.Add(new TextRun(piece, style.Font, style.Size, style.Color, x, width));
+            x += width;
+            line.Height = Math.Max(line.Height, style.Size * lineSpacing);
+            pending.Clear();
+        }
+
+        void BreakLine()
+        {
+            FlushPending();
+            line.Width = x;
+            if (line.Height == 0f)
+            {
+                line.Height = size * lineSpacing;
+            }
+            lines.Add(line);
+            line = new TextLine();
+            x = 0f;
+        }
+
+        foreach (var token in tokens)
+        {
+            if (token.IsNewLine)
+            {
+                BreakLine();
+                continue;
+            }
+            if (!haveStyle || !token.Style.Equals(style))
+            {
+                FlushPending();
+                style = token.Style;
+                haveStyle = true;
+            }
+            var word = token.Text;
+            if (wrap && maxWidth > 0f)
+            {
+                var pendingWidth = pending.Length == 0 ? 0f : measurer.Measure(pending.ToString(), style.Font, style.Size).X;
+                var wordWidth = measurer.Measure(word.TrimEnd(' '), style.Font, style.Size).X;
+                if (x + pendingWidth + wordWidth > maxWidth && (x + pendingWidth) > 0f)
+                {
+                    BreakLine();
+                    word = word.TrimStart(' ');
+                }
+                if (wordWidth > maxWidth && word.Trim().Length > 1)
+                {
+                    foreach (var c in word)
+                    {
+                        var charWidth = measurer.Measure(c.ToString(), style.Font, style.Size).X;
+                        var soFar = pending.Length == 0 ? 0f : measurer.Measure(pending.ToString(), style.Font, style.Size).X;
+                        if (x + soFar + charWidth > maxWidth && (x + soFar) > 0f)
+                        {
+                            BreakLine();
+                        }
+                        pending.Append(c);
+                    }
+                    continue;
+                }
+            }
+            pending.Append(word);
+        }
+        BreakLine();
+        // Trailing spaces do not count towards a line's width (alignment looks wrong otherwise).
+        foreach (var l in lines)
+        {
+            if (l.Runs.Count > 0)
+            {
+                var last = l.Runs[^1];
+                var trimmed = last.Text.TrimEnd(' ');
+                if (trimmed.Length != last.Text.Length)
+                {
+                    var width = trimmed.Length == 0 ? 0f : measurer.Measure(trimmed, last.Font, last.Size).X;
+                    l.Runs[^1] = last with { Text = trimmed, Width = width };
+                    l.Width = last.X + width;
+                }
+            }
+        }
+    }
+
+    private static List<Token> Tokenize(string text, bool richText, FontFace font, float size)
+    {
+        var tokens = new List<Token>();
+        var colors = new Stack<Color>();
+        var sizes = new Stack<float>();
+        var bold = 0;
+        var italic = 0;
+        var word = new StringBuilder();
+
+        Style Current() => new(bold > 0 ? Bolder(font) : font, sizes.Count > 0 ? sizes.Peek() : size, colors.Count > 0 ? colors.Peek() : null, italic > 0);
+
+        void Flush()
+        {
+            if (word.Length > 0)
+            {
+                tokens.Add(new Token(word.ToString(), Current(), false));
+                word.Clear();
+            }
+        }
+
+        var i = 0;
+        while (i < text.Length)
+        {
+            var c = text[i];
+            if (richText && c == '<' && RichTextTags.TryReadTag(text, i, out var end, out var name, out var value, out var closing))
+            {
+                Flush();
+                switch (name)
+                {
+                    case "color" when closing:
+                        if (colors.Count > 0)
+                        {
+                            colors.Pop();
+                        }
+                        break;
+                    case "color":
+                        colors.Push(ParseColor(value));
+                        break;
+                    case "b":
+                        bold += closing ? (bold > 0 ? -1 : 0) : 1;
+                        break;
+                    case "i":
+                        italic += closing ? (italic > 0 ? -1 : 0) : 1;
+                        break;
+                    case "size" when closing:
+                        if (sizes.Count > 0)
+                        {
+                            sizes.Pop();
+                        }
+                        break;
+                    case "size":
+                        sizes.Push(ParseSize(value, sizes.Count > 0 ? sizes.Peek() : size));
+                        break;
+                }
+                i = end;
+                continue;
+            }
+            if (c == '\n')
+            {
+                Flush();
+                tokens.Add(new Token(string.Empty, Current(), true));
+            }
+            else if (c != '\r')
+            {
+                word.Append(c);
+                if (c == ' ')
+                {
+                    Flush();
+                }
+            }
+            i++;
+        }
+        Flush();
+        return tokens;
+    }
+
+    private static FontFace Bolder(FontFace font) => font == FontFace.NunitoRegular ? FontFace.NunitoBold : font;
+
+    private static Color ParseColor(string? value)
+    {
+        if (value is null)
+        {
+            return Color.White;
+        }
+        if (Named.TryGetValue(value, out var named))
+        {
+            return named;
+        }
+        try
+        {
+            return Color.FromHex(value);
+        }
+        catch (FormatException)
+        {
+            return Color.White;
+        }
+    }
+
+    private static float ParseSize(string? value, float current)
+    {
+        if (value is null)
+        {
+            return current;
+        }
+        var percent = value.EndsWith('%');
+        var number = value.TrimEnd('%', 'p', 'x');
+        if (!float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) || parsed <= 0f)
+        {
+            return current;
+        }
+        return percent ? current * parsed / 100f : parsed;
+    }
+
+    private readonly record struct Style(FontFace Font, float Size, Color? Color, bool Italic);
+
+    private readonly record struct Token(string Text, Style Style, bool IsNewLine);
+}

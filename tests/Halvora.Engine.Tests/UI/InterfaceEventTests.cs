@@ -1,0 +1,139 @@
+using System.Numerics;
+using Halvora.Engine.Input;
+using Halvora.Engine.UI;
+
+namespace Halvora.Engine.Tests.UI;
+
+public sealed class InterfaceEventTests : IDisposable
+{
+    private readonly UiScene _ui = new();
+    private readonly List<string> _clicks = [];
+
+    public void Dispose() => _ui.Dispose();
+
+    [Fact]
+    public void AClickReachesOnlyTheTopMostElementUnderThePointer()
+    {
+        // given two overlapping buttons, the later sibling drawn on top, and a separate one
+        _ui.Button("Back", new Vector2(200, 200), new Vector2(200, 100), _clicks);
+        _ui.Button("Front", new Vector2(250, 200), new Vector2(200, 100), _clicks);
+        _ui.Button("Alone", new Vector2(800, 500), new Vector2(100, 100), _clicks);
+        _ui.Frame();
+
+        // when the overlap, the back-only part and empty space are clicked
+        _ui.Input.Click(new Vector2(220, 200)).Click(new Vector2(110, 200)).Click(new Vector2(600, 600));
+
+        Assert.Equal(["Front", "Back"], _clicks);
+    }
+
+    [Fact]
+    public void AClickNeedsTheReleaseOnThePressedElement()
+    {
+        _ui.Button("A", new Vector2(100, 100), new Vector2(100, 100), _clicks);
+        _ui.Button("B", new Vector2(400, 100), new Vector2(100, 100), _clicks);
+        _ui.Frame();
+
+        _ui.Input.MoveTo(new Vector2(100, 100)).Press().MoveTo(new Vector2(400, 100)).Release();
+
+        Assert.Empty(_clicks);
+    }
+
+    [Fact]
+    public void NestedCanvasGroupsMultiplyAlphaAndGateInteraction()
+    {
+        var outer = _ui.Element("Outer", new Vector2(640, 360), new Vector2(1280, 720));
+        var outerGroup = outer.AddComponent(new CanvasGroup { Alpha = 0.5f });
+        var inner = _ui.Element("Inner", new Vector2(640, 360), new Vector2(600, 600), outer);
+        inner.AddComponent(new CanvasGroup { Alpha = 0.5f });
+        var button = _ui.Button("Deep", new Vector2(300, 300), new Vector2(200, 200), _clicks, inner);
+        _ui.Frame();
+
+        Assert.Equal(0.25f, CanvasGroup.Evaluate(button.SceneObject).Alpha);
+        var quad = _ui.Frame().Commands.ToArray().Single();
+        Assert.Equal(0.25f, quad.Color.A, 3);
+
+        // an outer group that is not interactable disables the button but still lets the pointer land on it
+        outerGroup.Interactable = false;
+        _ui.Input.Click(new Vector2(640, 360));
+        Assert.Empty(_clicks);
+        Assert.Equal(SelectionState.Disabled, button.State);
+        Assert.True(_ui.Ui.IsOverUi(new Vector2(640, 360)));
+
+        // a group that does not block raycasts lets the pointer through altogether
+        outerGroup.Interactable = true;
+        outerGroup.BlocksRaycasts = false;
+        Assert.False(_ui.Ui.IsOverUi(new Vector2(640, 360)));
+        outerGroup.BlocksRaycasts = true;
+        _ui.Input.Click(new Vector2(640, 360));
+        Assert.Equal(["Deep"], _clicks);
+    }
+
+    [Fact]
+    public void TheKeyboardMovesTheSelectionAndSubmitPressesIt()
+    {
+        _ui.Button("Left", new Vector2(200, 300), new Vector2(100, 60), _clicks);
+        _ui.Button("Right", new Vector2(600, 300), new Vector2(100, 60), _clicks);
+        _ui.Button("Below", new Vector2(200, 600), new Vector2(100, 60), _clicks);
+        _ui.Frame();
+
+        _ui.Input.PressKey(Key.Right);
+        Assert.Equal("Left", _ui.Events.CurrentSelected?.Name);
+        _ui.Input.PressKey(Key.Right).PressKey(Key.Enter);
+        _ui.Input.PressKey(Key.Left).PressKey(Key.Down).HoldGamepad(GamepadButton.South);
+
+        Assert.Equal(["Right", "Below"], _clicks);
+    }
+
+    [Fact]
+    public void ASimulatedTouchPressesAButtonLikeAFinger()
+    {
+        _ui.Button("Ok", new Vector2(640, 360), new Vector2(200, 80), _clicks);
+        _ui.Frame();
+
+        _ui.Events.SimulateTouch(new Vector2(640, 360), pressed: true);
+        _ui.Frame();
+        _ui.Events.SimulateTouch(new Vector2(640, 360), pressed: false);
+        _ui.Frame();
+
+        Assert.Equal(["Ok"], _clicks);
+    }
+
+    [Fact]
+    public void TogglesFlipAndReportTheirValue()
+    {
+        var obj = _ui.Element("Sound", new Vector2(100, 100), new Vector2(80, 80));
+        obj.AddComponent<Image>();
+        var mark = _ui.Element("Mark", new Vector2(40, 40), new Vector2(40, 40), obj).AddComponent<Image>();
+        var toggle = obj.AddComponent(new Toggle { Graphic = mark });
+        var values = new List<bool>();
+        toggle.OnValueChanged.AddListener(values.Add);
+        _ui.Frame();
+
+        _ui.Input.Click(new Vector2(100, 100)).Click(new Vector2(100, 100));
+
+        Assert.Equal([false, true], values);
+        Assert.Equal(1f, mark.Alpha);
+    }
+
+    [Fact]
+    public void AScrollViewScrollsByWheelAndDragWithinItsContent()
+    {
+        var view = _ui.Element("View", new Vector2(640, 360), new Vector2(400, 300));
+        view.AddComponent(new Image { RaycastTarget = true });
+        var content = view.CreateChild("Content").RectTransform!;
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = new Vector2(0, 1000);
+        var scroll = view.AddComponent(new ScrollRect { Content = content });
+        _ui.Frame();
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition);
+
+        _ui.Input.Wheel(-2f, new Vector2(640, 360)).Step(1);
+        Assert.Equal(120f, content.AnchoredPosition.Y);
+
+        _ui.Input.Drag(new Vector2(640, 400), new Vector2(640, -2000), frames: 4).Step(1);
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition);
+        Assert.Equal(700f, content.AnchoredPosition.Y);
+    }
+}

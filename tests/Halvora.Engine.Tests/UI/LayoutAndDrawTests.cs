@@ -1,0 +1,110 @@
+using System.Numerics;
+using Halvora.Engine.Rendering;
+using Halvora.Engine.UI;
+
+namespace Halvora.Engine.Tests.UI;
+
+public sealed class LayoutAndDrawTests : IDisposable
+{
+    private readonly UiScene _ui = new();
+
+    public void Dispose() => _ui.Dispose();
+
+    [Fact]
+    public void AnchorsPivotAndSizeDeltaPlaceElementsInTheirParent()
+    {
+        var panel = _ui.Canvas.SceneObject.CreateChild("Panel").RectTransform!;
+        panel.AnchorMin = new Vector2(0.25f, 0f);
+        panel.AnchorMax = new Vector2(0.75f, 1f);
+        panel.SizeDelta = new Vector2(-40f, -100f);
+        var corner = panel.SceneObject.CreateChild("Corner").RectTransform!;
+        corner.AnchorMin = corner.AnchorMax = Vector2.One;
+        corner.Pivot = Vector2.One;
+        corner.SizeDelta = new Vector2(50f, 20f);
+        corner.AnchoredPosition = new Vector2(-10f, -10f);
+
+        _ui.Frame();
+
+        Assert.Equal(new Vector2(600f, 620f), panel.Size);
+        Assert.Equal(new Vector3(640f, 360f, 0f), panel.Position);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        corner.GetWorldCorners(corners);
+        Assert.Equal(new Vector3(930f, 660f, 0f), corners[2]);
+
+        // moving the element by its position keeps the anchored position in step
+        corner.Position += new Vector3(0f, -30f, 0f);
+        Assert.Equal(new Vector2(-10f, -40f), corner.AnchoredPosition);
+    }
+
+    [Fact]
+    public void TheScalerKeepsTheReferenceResolutionAcrossWindowSizes()
+    {
+        _ui.Canvas.SceneObject.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(1920, 1080), MatchWidthOrHeight = 1f });
+        _ui.Frame();
+        Assert.Equal(720f / 1080f, _ui.Canvas.ScaleFactor, 4);
+        Assert.Equal(1080f, _ui.Canvas.SceneObject.RectTransform!.Size.Y, 2);
+
+        _ui.Host.Host.Screen.Resize(1920, 1080);
+        _ui.Frame();
+        Assert.Equal(1f, _ui.Canvas.ScaleFactor, 4);
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.5f, 3)]
+    [InlineData(1f, 1)]
+    public void RadialFillDrawsNothingHalfOrAll(float fill, int expectedCommands)
+    {
+        var ring = _ui.Element("Ring", new Vector2(640, 360), new Vector2(100, 100)).AddComponent(new Image { Type = ImageType.Filled, FillMethod = FillMethod.Radial360, FillAmount = fill });
+
+        var commands = _ui.Frame().Commands.ToArray();
+
+        Assert.Equal(expectedCommands, commands.Length);
+        if (fill == 0.5f)
+        {
+            // starting at the bottom and sweeping clockwise, half a turn covers the left half: bottom-left and top-left corners in between
+            var xs = commands.SelectMany(c => new[] { c.P0.X, c.P1.X, c.P2.X }).ToArray();
+            Assert.Equal(590f, xs.Min(), 2);
+            Assert.Equal(640f, xs.Max(), 2);
+            Assert.All(commands, c => Assert.Equal(DrawCommandKind.Triangle, c.Kind));
+        }
+        else if (fill == 1f)
+        {
+            Assert.Equal(DrawCommandKind.Quad, commands[0].Kind);
+        }
+        _ = ring;
+    }
+
+    [Fact]
+    public void LabelsWrapToTheirWidthAndDrawEachStyledRun()
+    {
+        var label = _ui.Element("Question", new Vector2(640, 360), new Vector2(300, 200)).AddComponent(new Label { FontSize = 20f });
+        label.Text = "Which <b>planet</b> is known as the <color=red>red</color> planet of the solar system?";
+
+        var texts = _ui.Frame().Commands.ToArray().Where(c => c.Kind == DrawCommandKind.Text).ToArray();
+
+        Assert.True(label.LineCount >= 2, $"expected wrapping, got {label.LineCount} line(s)");
+        Assert.Contains(texts, t => t.Text == "planet" && t.Font == FontFace.NunitoBold);
+        Assert.Contains(texts, t => t.Text == "red" && t.Color == Color.Red);
+        Assert.All(texts, t => Assert.InRange(t.P0.X, 489.5f, 790.5f));
+        Assert.DoesNotContain(texts, t => t.Text!.Contains('<', StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AVerticalLayoutGroupStacksItsChildrenFromTheTop()
+    {
+        var list = _ui.Element("List", new Vector2(640, 360), new Vector2(400, 600));
+        list.AddComponent(new VerticalLayoutGroup { Spacing = 10f, Padding = new RectOffset(20, 20, 30, 0) });
+        var first = list.CreateChild("First");
+        first.AddComponent(new LayoutElement { PreferredHeight = 50f });
+        var second = list.CreateChild("Second");
+        second.AddComponent(new LayoutElement { PreferredHeight = 80f });
+
+        _ui.Frame();
+
+        Assert.Equal(new Vector2(360f, 50f), first.RectTransform!.Size);
+        // list top is at y = 660 (canvas space); first starts 30 below, second 10 below the first
+        Assert.Equal(660f - 30f - 25f, first.Transform.Position.Y, 2);
+        Assert.Equal(660f - 30f - 50f - 10f - 40f, second.Transform.Position.Y, 2);
+    }
+}
