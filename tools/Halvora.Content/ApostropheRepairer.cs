@@ -4,10 +4,12 @@ using System.Text.RegularExpressions;
 namespace Halvora.Content;
 
 /// <summary>
-/// Restores the apostrophes the plain-text bank lost. Three kinds of repair, in this order:
+/// Restores the apostrophes (and, through the reviewed list, the few ampersands) the plain-text bank
+/// lost. Four kinds of repair, in this order:
 /// the reviewed phrase list (titles and names that no rule can tell apart from plurals),
-/// safe contraction rules ("doesnt" → "doesn't"), and safe possessive rules for spellings that can
-/// only be possessives ("countrys", "Foxs").
+/// safe contraction rules ("doesnt" → "doesn't"), safe possessive rules for spellings that can
+/// only be possessives ("countrys", "Foxs"), and possessives of names that the banks' own text
+/// shows cannot be plurals or surnames (<see cref="PossessiveEvidence"/>).
 /// </summary>
 public sealed partial class ApostropheRepairer
 {
@@ -24,15 +26,21 @@ public sealed partial class ApostropheRepairer
     };
 
     private readonly IReadOnlyList<(string From, string To)> _phrases;
+    private readonly PossessiveEvidence _evidence;
+    private readonly HashSet<string> _keep;
 
-    public ApostropheRepairer(IReadOnlyList<(string From, string To)> phrases)
+    public ApostropheRepairer(IReadOnlyList<(string From, string To)> phrases, PossessiveEvidence? evidence = null)
     {
+        _evidence = evidence ?? PossessiveEvidence.None;
+        // "Word => Word" marks a word the possessive rule must leave alone (a name such as "Lois").
+        _keep = phrases.Where(p => p.From == p.To).Select(p => p.From).ToHashSet(StringComparer.Ordinal);
+        phrases = phrases.Where(p => p.From != p.To).ToArray();
         // Longest first, so "Oceans Eleven" wins over a shorter entry inside it.
         _phrases = phrases.OrderByDescending(p => p.From.Length).ThenBy(p => p.From, StringComparer.Ordinal).ToArray();
     }
 
     /// <summary>The reviewed phrase list shipped inside this library (Data/apostrophe-repairs.txt).</summary>
-    public static ApostropheRepairer WithReviewedList() => new(ReviewedPhrases());
+    public static ApostropheRepairer WithReviewedList(PossessiveEvidence? evidence = null) => new(ReviewedPhrases(), evidence);
 
     /// <summary>The pairs of the reviewed list, as written in the file.</summary>
     public static IReadOnlyList<(string From, string To)> ReviewedPhrases()
@@ -82,6 +90,8 @@ public sealed partial class ApostropheRepairer
         result = LowerCaseYPossessive().Replace(result, m => Record("possessive -y's", m.Value, m.Groups[1].Value + "y's"));
         result = SibilantPossessive().Replace(result, m => Record("possessive -x's/-z's/-sh's", m.Value, m.Groups[1].Value + "'s"));
         result = WorldsSuperlative().Replace(result, m => Record("world's + superlative", m.Value, "world's " + m.Groups[1].Value));
+        result = CapitalisedPossessive().Replace(result, m =>
+            !_keep.Contains(m.Value) && _evidence.IsPossessive(m.Value) ? Record("possessive of a name", m.Value, m.Groups[1].Value + "'s") : m.Value);
         return result;
     }
 
@@ -102,7 +112,7 @@ public sealed partial class ApostropheRepairer
                 start = at + 1;
                 continue;
             }
-            repairs.Add(new ApostropheRepair("reviewed list", from, to));
+            repairs.Add(new ApostropheRepair(to.Contains('&', StringComparison.Ordinal) ? "reviewed list (ampersand)" : "reviewed list", from, to));
             text = string.Concat(text.AsSpan(0, at), to, text.AsSpan(end));
             start = at + to.Length;
         }
@@ -133,6 +143,10 @@ public sealed partial class ApostropheRepairer
     // After x, z or sh a plural takes "-es", so "Foxs", "Bushs", "Lopezs" can only be possessives.
     [GeneratedRegex(@"\b(\p{L}+(?:x|z|sh))s\b")]
     private static partial Regex SibilantPossessive();
+
+    // A capitalised word ending in s, followed by another word: "Gregs mother", "Tolkiens novel".
+    [GeneratedRegex(@"\b(\p{Lu}[\p{L}]*[\p{Ll}-[s]])s(?= [\p{L}\p{N}])")]
+    private static partial Regex CapitalisedPossessive();
 
     [GeneratedRegex(@"\bworlds (\w+est|first|most|only|biggest|largest|longest|tallest|highest|fastest|oldest|deepest|smallest)\b")]
     private static partial Regex WorldsSuperlative();

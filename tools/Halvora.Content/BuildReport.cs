@@ -56,6 +56,7 @@ public sealed class BuildReport
         foreach (var t in Topics)
         {
             yield return t.Name + ": " + string.Join(" | ", t.Categories.Select(c => $"{c} ({t.Questions.Count(q => q.Cat == c)})"));
+            yield return "  questions claimed per rule: " + string.Join(", ", t.RuleCounts.Select(r => $"{r.Rule} {r.Claimed}{(r.Shipped ? "" : " (not shipped)")}"));
         }
     }
 }

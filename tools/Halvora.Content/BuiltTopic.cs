@@ -7,4 +7,5 @@ public sealed record BuiltTopic(
     IReadOnlyList<string> Categories,
     int Duplicates,
     int Unused,
-    IReadOnlyList<ApostropheRepair> Repairs);
+    IReadOnlyList<ApostropheRepair> Repairs,
+    IReadOnlyList<(string Rule, int Claimed, bool Shipped)> RuleCounts);

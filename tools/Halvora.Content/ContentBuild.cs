@@ -15,7 +15,7 @@ public static class ContentBuild
     {
         var report = new BuildReport();
         var banks = new SourceBanks(sourceDir);
-        var apostrophes = ApostropheRepairer.WithReviewedList();
+        var apostrophes = ApostropheRepairer.WithReviewedList(Evidence(banks, topics));
         var pictures = ReadPictures(sourceDir, topics);
 
         var built = new List<BuiltTopic>();
@@ -73,6 +73,16 @@ public static class ContentBuild
         }
         Copy(report, Path.Combine(sourceDir, "animals", PictureLicence), Path.Combine(pictureDir, PictureLicence));
         return report;
+    }
+
+    private static PossessiveEvidence Evidence(SourceBanks banks, IReadOnlyList<TopicDefinition> topics)
+    {
+        var sources = topics.SelectMany(t => t.Sources).Distinct().ToList();
+        IEnumerable<string> Texts(string bank) => sources.Where(s => s.Bank == bank)
+            .SelectMany(banks.Questions)
+            .SelectMany(q => q.Options.Prepend(q.Text))
+            .Select(TextCleaner.Clean);
+        return new PossessiveEvidence(Texts(OpenTdbReader.SourceName), Texts(OpenTriviaQaReader.SourceName));
     }
 
     // Every picture in the source folder must belong to a picture group and every group entry must exist,

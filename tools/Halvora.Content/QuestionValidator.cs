@@ -75,11 +75,11 @@ public static class QuestionValidator
         {
             yield return $"apostrophe missing in \"{stripped.Value}\"";
         }
-        foreach (var (from, _) in ReviewedPhrases)
+        foreach (var (from, to) in ReviewedPhrases)
         {
-            if (ContainsWhole(all, from))
+            if (from != to && ContainsWhole(all, from))
             {
-                yield return $"apostrophe missing in \"{from}\"";
+                yield return $"{(to.Contains('&', StringComparison.Ordinal) ? "ampersand" : "apostrophe")} missing in \"{from}\"";
             }
         }
         if (q.Image.Length != 0)

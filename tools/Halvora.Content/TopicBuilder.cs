@@ -95,7 +95,8 @@ public static class TopicBuilder
         }
 
         var repairs = categories.SelectMany(c => c.Used).SelectMany(c => c.Repairs).ToList();
-        return new BuiltTopic(topic.Name, questions, categories.Select(c => c.Title).ToList(), duplicates, pool.Count + unclaimed, repairs);
+        var ruleCounts = topic.Rules.Select(r => (r.Title, buckets[r].Count, categories.Any(c => c.Title == r.Title))).ToList();
+        return new BuiltTopic(topic.Name, questions, categories.Select(c => c.Title).ToList(), duplicates, pool.Count + unclaimed, repairs, ruleCounts);
     }
 
     private static int SizeFor(int available) => TopicDefinition.BlockSizes.FirstOrDefault(size => size <= available);

@@ -2,14 +2,19 @@ using Halvora.Content;
 using Halvora.Content.Topics;
 
 // Builds the shipped question files from the content source folder:
-//   dotnet run --project tools/Halvora.ContentBuilder -- [source dir] [--out assets dir]
+//   dotnet run --project tools/Halvora.ContentBuilder -- [source dir] [--out assets dir] [--list-repairs]
 // Defaults: ../shared/content-source and assets/, both relative to the repository root.
 var repoRoot = FindRepoRoot(Directory.GetCurrentDirectory()) ?? FindRepoRoot(AppContext.BaseDirectory);
 string? source = null;
 string? output = null;
+var listRepairs = false;
 for (var i = 0; i < args.Length; i++)
 {
-    if (args[i] == "--out" && i + 1 < args.Length)
+    if (args[i] == "--list-repairs")
+    {
+        listRepairs = true;
+    }
+    else if (args[i] == "--out" && i + 1 < args.Length)
     {
         output = args[++i];
     }
@@ -19,7 +24,7 @@ for (var i = 0; i < args.Length; i++)
     }
     else
     {
-        Console.Error.WriteLine($"unknown argument \"{args[i]}\"; usage: Halvora.ContentBuilder [source dir] [--out assets dir]");
+        Console.Error.WriteLine($"unknown argument \"{args[i]}\"; usage: Halvora.ContentBuilder [source dir] [--out assets dir] [--list-repairs]");
         return 2;
     }
 }
@@ -44,6 +49,15 @@ try
         Console.WriteLine(line);
     }
     Console.WriteLine($"wrote {report.WrittenFiles.Count} files under {Path.GetFullPath(output)}");
+    if (listRepairs)
+    {
+        // For reviewing the rules: every distinct repair in the shipped questions, most frequent first.
+        foreach (var group in report.Topics.SelectMany(t => t.Repairs).GroupBy(r => (r.Rule, r.Before, r.After))
+                     .OrderByDescending(g => g.Count()).ThenBy(g => g.Key.Before, StringComparer.Ordinal))
+        {
+            Console.WriteLine($"{group.Count(),4}  {group.Key.Rule,-28} {group.Key.Before} -> {group.Key.After}");
+        }
+    }
     return 0;
 }
 catch (ContentSourceException e)

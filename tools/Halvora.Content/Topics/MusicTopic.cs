@@ -9,12 +9,16 @@ public static class MusicTopic
         [
             new("Beatlemania", @"beatles|lennon|mccartney|ringo|george harrison|rolling stones|mick jagger|keith richards"),
             new("Pop Royalty", @"madonna|michael jackson|whitney houston|mariah carey|britney spears|beyonc[eé]|celine dion|lady gaga|taylor swift|justin bieber|spice girls|backstreet boys|'n sync|nsync"),
+            new("Heavy Metal Thunder", @"heavy metal|metal|metallica|iron maiden|black sabbath|ozzy\w*|judas priest|slayer|megadeth|motorhead|def leppard|kiss"),
+            new("Punk and Grunge", @"punk|grunge|nirvana|pearl jam|ramones|green day|soundgarden|the clash|alternative"),
+            new("Guitar Heroes", @"guitars?|guitarists?|hendrix|clapton|slash|eddie van halen|fender|gibson|riff"),
             new("Rock Legends", @"rock|elvis|queen|led zeppelin|pink floyd|guitars?|guitarists?|ac/dc|aerosmith|metal|bon jovi|u2|nirvana|punk|grunge"),
             new("Hip Hop Beats", @"rap|rappers?|hip hop|hip-hop|eminem|jay-z|dr\. dre|snoop|50 cent|kanye|tupac|notorious b\.i\.g\."),
-            new("Country Roads", @"country|nashville|garth brooks|dolly parton|johnny cash|shania twain|willie nelson|grand ole opry|reba|kenny rogers|tim mcgraw"),
+            new("Country Roads", @"country (?:music|singers?|artists?|stars?|songs?|bands?|hits?|legends?|charts?|duo|group)|nashville|garth brooks|dolly parton|johnny cash|shania twain|willie nelson|grand ole opry|reba|kenny rogers|tim mcgraw"),
             new("Classical Corner", @"classical|symphon(?:y|ies)|composers?|mozart|beethoven|bach|orchestras?|operas?|concertos?|violins?|pianos?|pianists?|sonatas?|tchaikovsky|chopin|vivaldi|handel|haydn|wagner|verdi"),
             new("Jazz, Blues and Soul", @"jazz|blues|swing|saxophone|trumpet|louis armstrong|ella fitzgerald|miles davis|soul|motown|funk|gospel|r&b"),
-            new("Stage and Screen", @"musicals?|broadway|theatre|theater|movies?|films?|soundtracks?|mtv|tv|television|american idol"),
+            new("Broadway Bound", @"musicals?|broadway|theatre|theater|stage"),
+            new("Soundtracks", @"movies?|films?|soundtracks?|mtv|tv|television|american idol|video"),
             new("Chart Toppers", @"grammys?|awards?|billboard|charts?|number one|#1|hot 100|top ten|top 10|best-selling|platinum"),
             new("Instruments", @"instruments?|drums?|drummers?|bass|bassist|keyboards?|flutes?|harps?|cellos?|organs?|strings?"),
             new("Band Line-Ups", @"bands?|members?|lead singers?|vocalists?|frontman|groups?|duo|trio|quartet"),
@@ -25,6 +29,6 @@ public static class MusicTopic
             new("Life Stories", @"born|real name|birth\w*|died|death|age|childhood|married|wife|husband|daughter|son"),
             new("Songwriters", @"wrote|written|songwriters?|composed|covers?|covered"),
         ],
-        ["Jukebox Mix", "Playlist Shuffle", "Encore", "B-Sides", "Mixtape"],
+        ["Jukebox Mix", "Playlist Shuffle", "Encore"],
         []);
 }
