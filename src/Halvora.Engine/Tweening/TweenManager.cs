@@ -5,22 +5,29 @@ namespace Halvora.Engine.Tweening;
 
 /// <summary>
 /// Runs every tween and sequence of one <see cref="GameHost"/>: a frame system in
-/// <see cref="FramePhase.Tweens"/> (after routines, before late update), found through
-/// <c>host.Services</c> or <c>host.Tweens</c>. Tweens and sequences come from pools sized by
-/// <see cref="SetCapacity"/>; a steady frame allocates nothing.
+/// <see cref="FramePhase.Tweens"/> (after routines, before late update), registered in <c>host.Services</c>
+/// on first use of <c>host.Tweens</c> or <see cref="For"/>. Tweens and sequences come from pools sized by
+/// <see cref="SetCapacity"/>; a steady frame allocates nothing. The default ease is <see cref="Ease.OutQuad"/>.
 /// <para>Naming: every shortcut is an extension method named for what it does to its target, with the suffix
 /// <c>To</c> when it tweens to an end value (<c>MoveTo</c>, <c>LocalMoveXTo</c>, <c>RotateTo</c>,
 /// <c>ScaleTo</c>, <c>ColorTo</c>, <c>FadeTo</c> (opacity), <c>FillTo</c>, <c>AnchoredMoveTo</c>,
-/// <c>OrthographicSizeTo</c>) and without it when it comes back to where it started (<c>PunchScale</c>,
-/// <c>ShakeRotation</c>, <c>ShakeScale</c>). Shortcuts use the target as the tween's target, so
-/// <see cref="Kill(object, bool)"/> and <see cref="Complete(object)"/> find them, and die with it.</para>
+/// <c>OrthographicSizeTo</c>) and without it when the value comes back to where it started
+/// (<c>PunchScale</c>, <c>ShakeRotation</c>, <c>ShakeScale</c>). They live in <see cref="TransformTweens"/>,
+/// <see cref="RectTransformTweens"/>, <see cref="RenderingTweens"/> and, for components that declare
+/// <see cref="IColorTarget"/>, <see cref="IAlphaTarget"/> or <see cref="IFillTarget"/>, <see cref="TargetTweens"/>.
+/// A shortcut's target is the object it was called on, so <see cref="Kill(object, bool)"/>,
+/// <see cref="Complete(object)"/> and <c>KillTweens()</c>/<c>CompleteTweens()</c> find it, and it dies with
+/// that object.</para>
 /// <para>Timing: a tween started before the Tweens phase of a frame advances in that frame; one started
-/// from a tween callback advances from the next frame. Times add up in double, so 30 frames of 1/60 s
-/// take a 1 s tween exactly halfway. OnStart runs when the delay is over and the start value has been read;
-/// OnUpdate after every step; OnComplete when the end is reached (or <c>Complete()</c>); OnKill whenever
-/// the tween stops existing, after completion too. A callback, getter or setter that throws is logged and
-/// the tween (or the whole sequence it is in) is killed; a tween whose scene object was destroyed is killed
-/// with one warning. Nested tweens are driven by their sequence: kill, complete and pause the sequence.</para>
+/// from a tween callback advances from the next frame. Time adds up in double, so after 30 frames of 1/60 s
+/// a 1 s tween is halfway to within float rounding. OnStart runs when the delay is over and the start value
+/// has been read; OnUpdate after every step; OnComplete when the end is reached (or on <c>Complete()</c>);
+/// OnKill whenever the tween stops existing, after completion too. A callback, getter or setter that throws
+/// is logged and the tween (or the whole sequence it is in) is killed; a tween whose scene object was
+/// destroyed is killed with one warning.</para>
+/// <para>Tweens inside a sequence are driven by it: their handles cannot kill, complete or pause them, and
+/// kill or complete by target passes them by. Give the sequence a target (<see cref="Sequence.SetTarget"/>)
+/// to reach it that way.</para>
 /// </summary>
 public sealed class TweenManager
 {

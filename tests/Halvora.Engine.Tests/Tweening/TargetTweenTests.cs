@@ -33,19 +33,22 @@ public sealed class TargetTweenTests : IDisposable
     }
 
     [Fact]
-    public void FillAndOrthographicSizeTweensReachTheirEnds()
+    public void FillCameraSizeAndAnchoredPositionTweensReachTheirValues()
     {
-        var obj = _host.Scene.CreateObject("gauge");
+        var obj = _host.Scene.CreateUiObject("gauge");
         var fill = obj.AddComponent<FakeFill>();
         var camera = obj.AddComponent<Camera>();
         camera.OrthographicSize = 1000f;
+        obj.RectTransform!.AnchoredPosition = new Vector2(-300f, 50f);
 
         fill.FillTo(1f, 0.5f).SetEase(Ease.Linear);
         camera.OrthographicSizeTo(200f, 1f).SetEase(Ease.Linear);
+        obj.RectTransform.AnchoredMoveTo(new Vector2(100f, -50f), 1f).SetEase(Ease.Linear);
         _host.Step(30);
 
         Assert.Equal(1f, fill.FillAmount);
         Assert.Equal(600f, camera.OrthographicSize, 0.01f);
+        Assert.True(Vector2.Distance(new Vector2(-100f, 0f), obj.RectTransform.AnchoredPosition) < 0.01f);
     }
 
     [Fact]
