@@ -15,6 +15,9 @@ public sealed class GeneratorTests
         { LockIconTemplate.Path, () => LockIconTemplate.Build().Write() },
         { BlockCanvasTemplate.Path, () => BlockCanvasTemplate.Build().Write() },
         { VimZapCanTemplate.Path, () => VimZapCanTemplate.Build().Write() },
+        { FortuneWheelTemplate.Path, () => FortuneWheelTemplate.Build().Write() },
+        { BirdTemplate.Path, () => BirdTemplate.Build().Write() },
+        { ConfettiTemplate.Path, () => ConfettiTemplate.Build().Write() },
     };
 
     [Theory]

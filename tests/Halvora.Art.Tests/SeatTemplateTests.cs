@@ -12,6 +12,9 @@ public sealed class SeatTemplateTests
         { "Prefabs/Auditorium/LockIcon.json", "ChairLock", ["_circleFill", "_canvas", "_renderer"] },
         { "Prefabs/Auditorium/BlockCanvas.json", "BlockCanvas", ["_vornText", "_titleText", "_lockGroup", "_unlockText", "_categoryLock"] },
         { "Prefabs/Effects/VimZapCan.json", "VimZapCan", ["timeToLive", "vzBonus"] },
+        { "Prefabs/Effects/Bird.json", "BirdGift", ["_gift", "duration", "_flyCurve", "_awayCurve", "_currentFinish"] },
+        { "Prefabs/Effects/Confetti.json", "ConfettiAnimation", ["images", "duration", "loops", "quantity"] },
+        { "Prefabs/FortuneWheel/FortuneWheel.json", "", [] },
     };
 
     [Theory]
@@ -19,10 +22,13 @@ public sealed class SeatTemplateTests
     public void Template_exists_with_its_component_and_every_reference_resolves(string path, string component, string[] fields)
     {
         var tree = TemplateTree.Load(path);
-        var main = TemplateTree.Component(tree.Root, component);
+        if (component.Length > 0)
+        {
+            var main = TemplateTree.Component(tree.Root, component);
+            Assert.NotNull(main);
+            Assert.Equal(fields.Order(), main.Select(f => f.Key).Order());
+        }
 
-        Assert.NotNull(main);
-        Assert.Equal(fields.Order(), main.Select(f => f.Key).Order());
         foreach (var reference in tree.Values("ref"))
         {
             var target = tree.Find((string)reference["ref"]!);

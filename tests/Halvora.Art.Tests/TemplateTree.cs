@@ -64,9 +64,13 @@ public sealed class TemplateTree
             {
                 foreach (var (_, value) in component!["fields"]!.AsObject())
                 {
-                    if (value is JsonObject o && o.ContainsKey(key))
+                    var items = value is JsonArray list ? list.ToArray() : [value];
+                    foreach (var item in items)
                     {
-                        yield return o;
+                        if (item is JsonObject o && o.ContainsKey(key))
+                        {
+                            yield return o;
+                        }
                     }
                 }
             }

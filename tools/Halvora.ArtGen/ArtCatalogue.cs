@@ -20,6 +20,8 @@ public static class ArtCatalogue
         Items(w);
         Panels(w, slices);
         WriteSlices(w, slices);
+        Effects(w);
+        Hud(w);
         Boot(w);
         Templates(w);
         Blocks(w);
@@ -98,6 +100,42 @@ public static class ArtCatalogue
         w.Text(NineSlicePath, JsonText.Write(new JsonObject { ["slices"] = list }));
     }
 
+    private static void Effects(AssetWriter w)
+    {
+        for (var i = 0; i < BirdPainter.WingAngles.Length; i++)
+        {
+            Png(w, BirdTemplate.Frame(i), BirdPainter.Frame(i));
+        }
+
+        Png(w, BirdTemplate.GiftSprite, BirdPainter.Gift());
+        Png(w, FortuneWheelTemplate.WheelSprite, WheelPainter.Wheel());
+        Png(w, FortuneWheelTemplate.PointerSprite, WheelPainter.Pointer());
+        Png(w, FortuneWheelTemplate.HubSprite, WheelPainter.Hub());
+        for (var i = 0; i < ConfettiPainter.Pieces.Length; i++)
+        {
+            Png(w, ConfettiTemplate.Piece(i), ConfettiPainter.Piece(i));
+        }
+    }
+
+    private static void Hud(AssetWriter w)
+    {
+        Png(w, "Sprites/Hud/TokenFull.png", TokenPainter.Full());
+        Png(w, "Sprites/Hud/TokenEmpty.png", TokenPainter.Empty());
+        Png(w, "Sprites/Hud/TokenFill.png", TokenPainter.Fill());
+        Png(w, "Sprites/Hud/TokenGreyed.png", TokenPainter.Greyed());
+        Png(w, "Sprites/Hud/RefillRing.png", BackdropPainter.RefillRing());
+        Png(w, "Sprites/Icons/FiftyFifty.png", IconPainter.Icon(IconPainter.FiftyFifty));
+        Png(w, "Sprites/Icons/TellMe.png", IconPainter.Icon(IconPainter.TellMe));
+        Png(w, "Sprites/Icons/Menu.png", IconPainter.Icon(IconPainter.Menu));
+        Png(w, "Sprites/Icons/Close.png", IconPainter.Icon(IconPainter.Close));
+        Png(w, "Sprites/Icons/Play.png", IconPainter.Icon(IconPainter.Play));
+        Png(w, "Sprites/Icons/SoundOn.png", IconPainter.Icon(c => IconPainter.Sound(c, on: true)));
+        Png(w, "Sprites/Icons/SoundOff.png", IconPainter.Icon(c => IconPainter.Sound(c, on: false)));
+        Png(w, "Sprites/Icons/Settings.png", IconPainter.Icon(IconPainter.Gear));
+        Png(w, "Sprites/Icons/Video.png", IconPainter.Icon(IconPainter.Video));
+        Png(w, "Sprites/Ui/MenuBackground.png", BackdropPainter.Menu(1920, 1080));
+    }
+
     private static void Boot(AssetWriter w)
     {
         Png(w, "Sprites/Boot/Logo.png", BootPainter.Logo());
@@ -115,6 +153,9 @@ public static class ArtCatalogue
         w.Text(LockIconTemplate.Path, LockIconTemplate.Build().Write());
         w.Text(BlockCanvasTemplate.Path, BlockCanvasTemplate.Build().Write());
         w.Text(VimZapCanTemplate.Path, VimZapCanTemplate.Build().Write());
+        w.Text(FortuneWheelTemplate.Path, FortuneWheelTemplate.Build().Write());
+        w.Text(BirdTemplate.Path, BirdTemplate.Build().Write());
+        w.Text(ConfettiTemplate.Path, ConfettiTemplate.Build().Write());
     }
 
     private static void Blocks(AssetWriter w)
