@@ -55,6 +55,21 @@ public sealed partial class GameConfigFileTests
     }
 
     [Fact]
+    public void EveryPicturePathNamesAShippedSprite()
+    {
+        var config = GameConfig.FromJson(ShippedFiles.ReadText(ConfigPath));
+        string[] paths =
+        [
+            config.TilesImage, config._halvoraSprite, config._bgSprite, config._topicSprite,
+            .. config.CharacterPreset.pairs.SelectMany(p => new[] { p.character, p.characterBlink }),
+        ];
+
+        var missing = paths.Where(p => !File.Exists(Path.Combine(ShippedFiles.Root, "assets", p + ".png")));
+
+        Assert.Empty(missing);
+    }
+
+    [Fact]
     public void NoAdKeysAreShipped()
     {
         // Real keys belong in the build's private settings, never in the repository.

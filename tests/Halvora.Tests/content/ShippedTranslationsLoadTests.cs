@@ -24,6 +24,17 @@ public sealed class ShippedTranslationsLoadTests
         Assert.StartsWith("Hello, I am Kliko", map[nameof(LocalizationEnum.welcome1)]["English"], StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void TranslationManagerParsesTheShippedCopyLikeTheHolder()
+    {
+        var text = File.ReadAllText(Path.Combine(RepositoryRoot(), "assets", "Cached", "translations.json"));
+
+        var parsed = TranslationManager.ParseStringData(text);
+
+        Assert.Equal(new ParsedTranslations().LoadTranslations(text), parsed);
+        Assert.Equal("Plus de VimZap\u00A0!", parsed[nameof(LocalizationEnum.noTokens)]["French"]);
+    }
+
     private static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
