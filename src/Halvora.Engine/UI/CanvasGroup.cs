@@ -1,3 +1,5 @@
+using Halvora.Engine.Tweening;
+
 namespace Halvora.Engine.UI;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Halvora.Engine.UI;
 /// interactability and raycast blocking hold only where every group above says so (a group with
 /// <see cref="IgnoreParentGroups"/> starts a new chain).
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IAlphaTarget
 {
     private float _alpha = 1f;
 

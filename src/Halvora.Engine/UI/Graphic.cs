@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvora.Engine.Rendering;
+using Halvora.Engine.Tweening;
 
 namespace Halvora.Engine.UI;
 
@@ -8,7 +9,7 @@ namespace Halvora.Engine.UI;
 /// canvas, later ones on top, and the top-most one with <see cref="RaycastTarget"/> under a point
 /// receives the pointer.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IColorTarget
 {
     public Color Color { get; set; } = Color.White;
 

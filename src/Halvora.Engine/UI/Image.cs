@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvora.Engine.Rendering;
+using Halvora.Engine.Tweening;
 
 namespace Halvora.Engine.UI;
 
@@ -8,7 +9,7 @@ namespace Halvora.Engine.UI;
 /// Radial fills follow the rectangle's outline, so a square ring image fills exactly like a clock hand
 /// sweeping over it.
 /// </summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, IFillTarget
 {
     private const int MaxRadialPoints = 8;
     private float _fillAmount = 1f;

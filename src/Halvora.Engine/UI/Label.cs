@@ -51,6 +51,12 @@ public sealed class Label : Graphic
 
     public float MinFontSize { get; set; } = 12f;
 
+    /// <summary>A soft outline drawn around the glyphs (readable text over busy pictures); none when the width is 0.</summary>
+    public Color OutlineColor { get; set; } = Color.Black;
+
+    /// <summary>Outline thickness in canvas units.</summary>
+    public float OutlineWidth { get; set; }
+
     /// <summary>Labels ignore the pointer unless asked (they usually sit on buttons).</summary>
     public Label() => RaycastTarget = false;
 
@@ -119,9 +125,24 @@ public sealed class Label : Graphic
                 var runTop = top - (line.Height - (run.Size * LineSpacing));
                 var screen = space.LocalToScreen(new Vector2(left + run.X, runTop), matrix);
                 var runColor = run.Color is { } c ? c with { A = c.A * color.A } : color;
+                if (OutlineWidth > 0f)
+                {
+                    DrawOutline(list, run, screen, scale, runColor.A);
+                }
                 list.AddText(run.Text, run.Font, run.Size * scale, screen, runColor);
             }
             top -= line.Height;
+        }
+    }
+
+    private void DrawOutline(DrawList list, TextRun run, Vector2 screen, float scale, float alpha)
+    {
+        var width = OutlineWidth * scale;
+        var outline = OutlineColor with { A = OutlineColor.A * alpha };
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4f;
+            list.AddText(run.Text, run.Font, run.Size * scale, screen + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width), outline);
         }
     }
 

@@ -108,6 +108,10 @@ public sealed class UiSystem
         {
             group.Arrange(parent);
         }
+        if (parent.SceneObject.GetComponent<HorizontalLayoutGroup>() is { Enabled: true } row)
+        {
+            row.Arrange(parent);
+        }
         var children = parent.Children;
         for (var i = 0; i < children.Count; i++)
         {

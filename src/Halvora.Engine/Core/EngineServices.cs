@@ -1,0 +1,43 @@
+using Halvora.Engine.Input;
+using Halvora.Engine.Rendering;
+using Halvora.Engine.Resources;
+using Halvora.Engine.Skeletal;
+using Halvora.Engine.TileMaps;
+using Halvora.Engine.Tweening;
+using Halvora.Engine.UI;
+
+namespace Halvora.Engine;
+
+/// <summary>
+/// Wires the standard subsystems into a host: resources from an assets folder with every loader
+/// (texts, textures, sprites, JSON templates, Tiled maps with tile visuals, audio clips, skeletons),
+/// input and gestures, tweens, rendering, the interface layer and audio. The desktop program and the
+/// test scenes of the game both start here, so they run the same engine.
+/// </summary>
+public static class EngineServices
+{
+    public static ResourceStore Install(GameHost host, string assetsRoot, IAudioOutput? audioOutput = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (host.Services.TryGet<ResourceStore>(out var existing))
+        {
+            return existing;
+        }
+        var store = new ResourceStore(assetsRoot);
+        store.RegisterLoader(new TextureResourceLoader());
+        store.RegisterLoader(new SpriteResourceLoader());
+        store.RegisterLoader(new JsonTemplateLoader());
+        store.RegisterLoader(new TileMapTemplateLoader(new TileMapImporter { TileVisualFactory = new TileVisuals(store).Attach }));
+        store.RegisterLoader(new AudioClipResourceLoader());
+        store.RegisterLoader(new SkeletonDataLoader());
+        host.Services.Set(store);
+
+        InputSystem.Install(host);
+        GestureRecognizer.Install(host);
+        TweenManager.For(host);
+        RenderSystem.For(host);
+        UiSystem.Install(host);
+        AudioSystem.Install(host, audioOutput ?? new NullAudioOutput());
+        return store;
+    }
+}

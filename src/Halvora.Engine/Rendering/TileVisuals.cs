@@ -1,0 +1,65 @@
+using System.Numerics;
+using Halvora.Engine.Resources;
+using Halvora.Engine.TileMaps;
+
+namespace Halvora.Engine.Rendering;
+
+/// <summary>
+/// Gives imported map tiles their look: a sprite renderer showing the tile's part of its tileset
+/// picture, or, on layers whose tag is in <see cref="MeshPieceTags"/>, a quad-mesh piece whose texture
+/// coordinates can later be moved to another cell of an atlas (recoloured chairs). Renderers sort by
+/// the tile's layer order. Sprites of the same tile are shared.
+/// </summary>
+public sealed class TileVisuals(ResourceStore store)
+{
+    private readonly Dictionary<(string, int, int, int, int), Sprite> _sprites = [];
+
+    public HashSet<string> MeshPieceTags { get; } = new(StringComparer.Ordinal) { "Chairs" };
+
+    /// <summary>Sorting order of a tile = the layer's order times this, so other renderers can slot in between layers.</summary>
+    public int SortingOrderPerLayer { get; set; } = 10;
+
+    public void Attach(SceneObject tileObject, TiledTile tile, int layerOrder)
+    {
+        var texture = store.Load<Texture>(tile.ImageResourcePath);
+        if (texture is null)
+        {
+            return;
+        }
+        var order = layerOrder * SortingOrderPerLayer;
+        var layerTag = tileObject.Transform.Parent?.SceneObject.Tag ?? string.Empty;
+        if (MeshPieceTags.Contains(layerTag))
+        {
+            tileObject.AddComponent(new MeshPieceRenderer { Texture = texture, Mesh = MeshFor(tile, texture), SortingOrder = order });
+            return;
+        }
+        var key = (tile.ImageResourcePath, tile.SourceX, tile.SourceY, tile.SourceWidth, tile.SourceHeight);
+        if (!_sprites.TryGetValue(key, out var sprite))
+        {
+            sprite = new Sprite(texture, new PixelRect(tile.SourceX, tile.SourceY, tile.SourceWidth, tile.SourceHeight), pixelsPerUnit: 1f, name: texture.Name);
+            _sprites[key] = sprite;
+        }
+        tileObject.AddComponent(new SpriteRenderer { Sprite = sprite, FlipX = tile.FlipHorizontal, FlipY = tile.FlipVertical, SortingOrder = order });
+    }
+
+    private static QuadMesh MeshFor(TiledTile tile, Texture texture)
+    {
+        var half = new Vector2(tile.SourceWidth, tile.SourceHeight) * 0.5f;
+        var u0 = tile.SourceX / (float)texture.Width;
+        var u1 = (tile.SourceX + tile.SourceWidth) / (float)texture.Width;
+        // Mesh coordinates count v up from the picture's lower edge.
+        var vTop = 1f - (tile.SourceY / (float)texture.Height);
+        var vBottom = 1f - ((tile.SourceY + tile.SourceHeight) / (float)texture.Height);
+        if (tile.FlipHorizontal)
+        {
+            (u0, u1) = (u1, u0);
+        }
+        if (tile.FlipVertical)
+        {
+            (vTop, vBottom) = (vBottom, vTop);
+        }
+        return new QuadMesh(
+            [new(-half.X, -half.Y), new(-half.X, half.Y), new(half.X, half.Y), new(half.X, -half.Y)],
+            [new(u0, vBottom), new(u0, vTop), new(u1, vTop), new(u1, vBottom)]);
+    }
+}

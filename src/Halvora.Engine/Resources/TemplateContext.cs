@@ -1,0 +1,137 @@
+using System.Reflection;
+using System.Text.Json;
+using Halvora.Engine.Rendering;
+using Halvora.Engine.UI;
+
+namespace Halvora.Engine.Resources;
+
+/// <summary>State of one template load: objects by path, references to resolve, warnings already given.</summary>
+internal sealed class TemplateContext(ResourceStore store, string where)
+{
+    private const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.IgnoreCase;
+    private static readonly HashSet<string> Warned = [];
+    private readonly Dictionary<string, SceneObject> _byPath = new(StringComparer.Ordinal);
+    private readonly List<(Component Owner, MemberInfo Member, string Path, string? ComponentType)> _references = [];
+
+    public string Where { get; } = where;
+
+    public void Register(string path, SceneObject obj) => _byPath.TryAdd(path, obj);
+
+    public void WarnOnce(string message)
+    {
+        lock (Warned)
+        {
+            if (!Warned.Add(message))
+            {
+                return;
+            }
+        }
+        Log.Warning(message);
+    }
+
+    public void SetField(Component component, string name, JsonElement value, string path)
+    {
+        var member = FindMember(component.GetType(), name);
+        if (member is null)
+        {
+            WarnOnce($"{Where}: {component.GetType().Name} on '{path}' has no field '{name}'; it is left out.");
+            return;
+        }
+        var type = member is PropertyInfo p ? p.PropertyType : ((FieldInfo)member).FieldType;
+        if (value.ValueKind == JsonValueKind.Object && value.TryGetProperty("ref", out var reference))
+        {
+            _references.Add((component, member, reference.GetString() ?? string.Empty, value.TryGetProperty("component", out var c) ? c.GetString() : null));
+            return;
+        }
+        try
+        {
+            var converted = TemplateValues.Convert(value, type, name, store);
+            Assign(component, member, converted);
+            if (component is Image { Type: ImageType.Sliced } image && image.Sprite is { } sprite)
+            {
+                image.Border = store.SliceBorder(sprite);
+            }
+        }
+        catch (Exception e) when (e is FormatException or InvalidCastException or InvalidOperationException or ArgumentException)
+        {
+            WarnOnce($"{Where}: field '{name}' of {component.GetType().Name} on '{path}': {e.Message}");
+        }
+    }
+
+    public void ResolveReferences()
+    {
+        foreach (var (owner, member, path, componentType) in _references)
+        {
+            if (!_byPath.TryGetValue(path, out var target))
+            {
+                WarnOnce($"{Where}: reference '{path}' points at no object of the template.");
+                continue;
+            }
+            object? value = target;
+            var type = member is PropertyInfo p ? p.PropertyType : ((FieldInfo)member).FieldType;
+            if (componentType is not null || typeof(Component).IsAssignableFrom(type) || typeof(Transform).IsAssignableFrom(type))
+            {
+                value = componentType switch
+                {
+                    "RectTransform" or "Transform" => target.Transform,
+                    _ => FindComponent(target, componentType is null ? type : ComponentTypes.Find(componentType) ?? type),
+                };
+            }
+            if (value is null || !type.IsInstanceOfType(value))
+            {
+                WarnOnce($"{Where}: reference '{path}' has no {componentType ?? type.Name} for {owner.GetType().Name}.{member.Name}.");
+                continue;
+            }
+            Assign(owner, member, value);
+        }
+    }
+
+    private static Component? FindComponent(SceneObject obj, Type type)
+    {
+        foreach (var component in obj.Components)
+        {
+            if (type.IsInstanceOfType(component))
+            {
+                return component;
+            }
+        }
+        return null;
+    }
+
+    private static MemberInfo? FindMember(Type type, string name)
+    {
+        for (var current = type; current is not null && current != typeof(object); current = current.BaseType)
+        {
+            var property = current.GetProperty(name, Members | BindingFlags.DeclaredOnly);
+            if (property is { CanWrite: true })
+            {
+                return property;
+            }
+            foreach (var candidate in new[] { name, "_" + name, "m_" + name })
+            {
+                var field = current.GetField(candidate, Members | BindingFlags.DeclaredOnly);
+                if (field is not null && !field.IsInitOnly)
+                {
+                    return field;
+                }
+            }
+            if (property is not null && current.GetField($"<{property.Name}>k__BackingField", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly) is { } backing)
+            {
+                return backing;
+            }
+        }
+        return null;
+    }
+
+    private static void Assign(Component owner, MemberInfo member, object? value)
+    {
+        if (member is PropertyInfo property)
+        {
+            property.SetValue(owner, value);
+        }
+        else
+        {
+            ((FieldInfo)member).SetValue(owner, value);
+        }
+    }
+}
