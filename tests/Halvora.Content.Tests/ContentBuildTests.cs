@@ -61,6 +61,19 @@ public sealed class ContentBuildTests : IDisposable
         Assert.Empty(QuestionValidator.Validate(ContentBuild.DefaultTopic, remote, ValidationOptions.TextOnly));
     }
 
+    [Fact]
+    public void UnreadableSourceStopsTheBuildNamingFileAndLine()
+    {
+        // given a plain-text bank whose third line is neither question text nor an option
+        var source = SyntheticSource.Write(Path.Combine(_temp, "source"));
+        File.WriteAllText(Path.Combine(source, "trivia", "opentriviaqa", "categories", "fruit"), "#Q Which fruit?\n^ Fig\nFig is the answer\n");
+
+        // when the build runs, then it stops before writing anything
+        var error = Assert.Throws<ContentSourceException>(() => Build(source, "out"));
+        Assert.Equal("trivia/opentriviaqa/categories/fruit:3: expected an option line such as \"A text\"", error.Message);
+        Assert.False(Directory.Exists(Path.Combine(_temp, "out")));
+    }
+
     private string Build(string source, string name)
     {
         var assets = Path.Combine(_temp, name);

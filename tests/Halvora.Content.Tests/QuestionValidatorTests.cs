@@ -18,7 +18,10 @@ public sealed class QuestionValidatorTests
     [InlineData("latin-1 mojibake", "q5", "mojibake")]
     [InlineData("stripped contraction", "q5", "apostrophe missing in \"doesnt\"")]
     [InlineData("stripped title", "q5", "apostrophe missing in \"Schindlers List\"")]
+    [InlineData("dropped g", "q5", "apostrophe missing in \"Livin\"")]
+    [InlineData("stripped ampersand", "q5", "ampersand missing in \"Simon Garfunkel\"")]
     [InlineData("lyrics", "q5", "quotes lyrics")]
+    [InlineData("long quotation", "q5", "quotes lyrics")]
     [InlineData("not family-friendly", "q5", "not family-friendly")]
     [InlineData("same option twice", "q5", "two options are the same")]
     [InlineData("picture in a text topic", "q5", "topic without pictures")]
@@ -101,7 +104,10 @@ public sealed class QuestionValidatorTests
         "latin-1 mojibake" => q with { Q = "Which city has the famous CafÃ© Central?" },
         "stripped contraction" => q with { Q = "Which planet doesnt have a moon?" },
         "stripped title" => q with { Q = "Who directed Schindlers List?" },
+        "dropped g" => q with { O = [q.O[0], "Livin on a Prayer", q.O[2], q.O[3]] },
+        "stripped ampersand" => q with { Q = "Which duo was Simon Garfunkel?" },
         "lyrics" => q with { Q = "Which band wrote the lyrics of this famous song?" },
+        "long quotation" => q with { Q = "Which film has \u201CI have crossed oceans of time to find you, my love, at long last, here\u201D in it?" },
         "not family-friendly" => q with { Q = "Which film is about a murder on a train?" },
         "same option twice" => q with { O = [q.O[0], q.O[1], q.O[1], q.O[3]] },
         "picture in a text topic" => q with { Image = "lion.png" },

@@ -21,7 +21,7 @@ public sealed partial class ApostropheRepairer
         ["mustnt"] = "mustn't", ["wont"] = "won't", ["aint"] = "ain't", ["youre"] = "you're", ["youve"] = "you've",
         ["youll"] = "you'll", ["theyre"] = "they're", ["theyve"] = "they've", ["theyll"] = "they'll", ["weve"] = "we've",
         ["whats"] = "what's", ["thats"] = "that's", ["whos"] = "who's", ["heres"] = "here's", ["theres"] = "there's",
-        ["wheres"] = "where's", ["hes"] = "he's", ["shes"] = "she's", ["itll"] = "it'll", ["oclock"] = "o'clock",
+        ["wheres"] = "where's", ["hes"] = "he's", ["shes"] = "she's", ["itll"] = "it'll", ["youd"] = "you'd", ["oclock"] = "o'clock",
         ["wouldve"] = "would've", ["couldve"] = "could've", ["shouldve"] = "should've",
     };
 
@@ -87,6 +87,7 @@ public sealed partial class ApostropheRepairer
             return after;
         }
         result = ContentRules.StrippedContraction().Replace(result, m => Record("contraction", m.Value, FixContraction(m.Value)));
+        result = ContentRules.DroppedG().Replace(result, m => Record("dropped g", m.Value, m.Value + "'"));
         result = LowerCaseYPossessive().Replace(result, m => Record("possessive -y's", m.Value, m.Groups[1].Value + "y's"));
         result = SibilantPossessive().Replace(result, m => Record("possessive -x's/-z's/-sh's", m.Value, m.Groups[1].Value + "'s"));
         result = WorldsSuperlative().Replace(result, m => Record("world's + superlative", m.Value, "world's " + m.Groups[1].Value));

@@ -23,16 +23,20 @@ public static partial class ContentRules
     /// Contractions written without their apostrophe, as the plain-text bank stores them. "Ive" after a
     /// capitalised word is a surname ("Jonathan Ive"), not a contraction.
     /// </summary>
-    [GeneratedRegex(@"\b(?:(?i:dont|doesnt|didnt|isnt|arent|wasnt|werent|hasnt|havent|hadnt|cant|couldnt|wouldnt|shouldnt|mustnt|wont|aint|youre|youve|youll|theyre|theyve|theyll|weve|whats|thats|whos|heres|theres|wheres|hes|shes|itll|oclock|wouldve|couldve|shouldve)|Im|(?<!\p{Lu}\p{Ll}+ )Ive)\b")]
+    [GeneratedRegex(@"\b(?:(?i:dont|doesnt|didnt|isnt|arent|wasnt|werent|hasnt|havent|hadnt|cant|couldnt|wouldnt|shouldnt|mustnt|wont|aint|youre|youve|youll|theyre|theyve|theyll|weve|whats|thats|whos|heres|theres|wheres|hes|shes|itll|youd|oclock|wouldve|couldve|shouldve)|Im|(?<!\p{Lu}\p{Ll}+ )Ive)\b")]
     public static partial Regex StrippedContraction();
 
+    /// <summary>Song-title words that lost the apostrophe of a dropped g ("Livin on a Prayer").</summary>
+    [GeneratedRegex(@"\b(?i:livin|rockin|lovin|stayin|walkin|smokin|nothin|runnin|somethin|rollin|ramblin|talkin|goin|comin|doin|makin|feelin|shakin|movin|cryin|dancin|dreamin|thinkin|trippin|pickin|truckin|jumpin|workin|losin|missin|gettin|sittin|playin|singin|drivin|ridin|fallin|callin|burnin|hangin|breakin|holdin|waitin|wishin|kissin)\b(?!')")]
+    public static partial Regex DroppedG();
+
     /// <summary>Words that keep a question out of a family game.</summary>
-    [GeneratedRegex(@"\b(?:sex\w*|rap(?:e|ed|es|ist|ing)|porn\w*|nude\w*|naked|orgasm\w*|prostitut\w*|brothel\w*|strip(?:per|pers|tease)|erotic\w*|playboy|penis\w*|vagin\w*|testic\w*|breasts?|condom\w*|masturbat\w*|virginity|lust|seduc\w*|adulter\w*|mistress\w*|hooker\w*|pimp\w*|whore\w*|slut\w*|bitch\w*|bastard\w*|fuck\w*|shit\w*|damn\w*|ass|asses|arse|crap|piss\w*|drugs?|cocaine|heroin|marijuana|cannabis|meth|lsd|ecstasy|overdos\w*|stoned|junkie\w*|suicid\w*|murder\w*|killers?(?! (?:whales?|bees?|cells?|apps?))|psycho\w*|massacre\w*|tortur\w*|gory|decapitat\w*|behead\w*|dismember\w*|cannibal\w*|satan\w*|devil worship\w*|exorcis\w*|genital\w*|incest\w*|pedophil\w*|paedophil\w*|molest\w*|kinky|booty|beers?|vodka|whiskey|whisky|drunk\w*|alcoholi\w*)\b",
+    [GeneratedRegex(@"\b(?:sex\w*|rap(?:e|ed|es|ist|ing)|porn\w*|nude\w*|naked|orgasm\w*|prostitut\w*|brothel\w*|strip(?:per|pers|tease)|erotic\w*|playboy|penis\w*|vagin\w*|testic\w*|breasts?|condom\w*|masturbat\w*|virginity|lust|seduc\w*|adulter\w*|mistress\w*|hooker\w*|pimp\w*|whore\w*|slut\w*|bitch\w*|bastard\w*|fuck\w*|shit\w*|damn\w*|ass|asses|arse|crap|piss\w*|drugs?|cocaine|heroin|marijuana|cannabis|meth|lsd|ecstasy|overdos\w*|stoned|junkie\w*|suicid\w*|murder\w*|killers?(?! (?:whales?|bees?|cells?|apps?))|psycho\w*|tobacco|cigar\w*|massacre\w*|tortur\w*|gory|decapitat\w*|behead\w*|dismember\w*|cannibal\w*|satan\w*|devil worship\w*|exorcis\w*|genital\w*|incest\w*|pedophil\w*|paedophil\w*|molest\w*|kinky|booty|beers?|vodka|whiskey|whisky|drunk\w*|alcoholi\w*)\b",
         RegexOptions.IgnoreCase)]
     public static partial Regex NotFamilyFriendly();
 
     /// <summary>Questions built on quoted song lyrics or film lines, or on blanks to fill in.</summary>
-    [GeneratedRegex(@"\b(?:lyrics?|quotes?|quoted|quoting|said|says|saying|tag ?lines?|slogan|chorus|verse|catchphrase|exclaim\w*|finish th\w+|complete th\w+|fill in|(?:this|these|following|famous|the) lines?|lines? from|sings? the|(?<!who )sings|words)\b|[\u201C""][^\u201D""]{60,}[\u201D""]|_{2,}|\.{3}|…|\(\d{4}\)\s*$",
+    [GeneratedRegex(@"\b(?:lyrics?|quotes?|quoted|quoting|utter(?:s|ed|ing)?|the phrase|said|says|saying|tag ?lines?|slogan|chorus|verse|catchphrase|exclaim\w*|finish th\w+|complete th\w+|fill in|(?:this|these|following|famous|the) lines?|lines? from|sings? the|(?<!who )sings|words)\b|[\u201C""][^\u201D""]{60,}[\u201D""]|_{2,}|\.{3}|…|\(\d{4}\)\s*$",
         RegexOptions.IgnoreCase)]
     public static partial Regex QuotesLinesOrLyrics();
 

@@ -17,7 +17,11 @@ public static class QuestionFileWriter
         Indented = false,
     };
 
-    /// <summary>Local format: one object whose members "q1", "q2", ... are the questions.</summary>
+    /// <summary>
+    /// Local format: one object whose members "q1", "q2", ... are the questions. "seatNum" carries the
+    /// 1-based seat within the category and "d" the source's difficulty ("easy", "medium", "hard"; empty
+    /// when the source gives none); the game only carries both.
+    /// </summary>
     public static string Local(IReadOnlyList<ShippedQuestion> questions)
     {
         var text = new StringBuilder("{\n");

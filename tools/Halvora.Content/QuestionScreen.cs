@@ -79,6 +79,11 @@ public static partial class QuestionScreen
         {
             return RejectReason.TooLong;
         }
+        // A stripped apostrophe that no repair restored (or a bank typo) would ship as a visible fault.
+        if (ContentRules.StrippedContraction().IsMatch(all) || ContentRules.DroppedG().IsMatch(all))
+        {
+            return RejectReason.StrippedApostrophe;
+        }
         return null;
     }
 

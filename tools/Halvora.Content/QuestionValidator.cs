@@ -65,7 +65,8 @@ public static class QuestionValidator
         {
             yield return $"answer letter {q.A} points past the {q.O.Count} options";
         }
-        if (QuestionScreen.Check(q.Q, q.O) is { } fault)
+        // Stripped apostrophes get their own message below, naming the word.
+        if (QuestionScreen.Check(q.Q, q.O) is { } fault and not RejectReason.StrippedApostrophe)
         {
             yield return Describe(fault);
         }
@@ -74,6 +75,11 @@ public static class QuestionValidator
         if (stripped.Success)
         {
             yield return $"apostrophe missing in \"{stripped.Value}\"";
+        }
+        var droppedG = ContentRules.DroppedG().Match(all);
+        if (droppedG.Success)
+        {
+            yield return $"apostrophe missing in \"{droppedG.Value}\"";
         }
         foreach (var (from, to) in ReviewedPhrases)
         {

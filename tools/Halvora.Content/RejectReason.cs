@@ -14,5 +14,6 @@ public enum RejectReason
     NotFamilyFriendly,
     NoQuestionSentence,
     TooLong,
+    StrippedApostrophe,
     DuplicateQuestion,
 }
