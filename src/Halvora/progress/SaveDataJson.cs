@@ -1,0 +1,461 @@
+using System.Buffers;
+using System.Numerics;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Halvora.Core.Data;
+
+namespace Halvora.Core;
+
+/// <summary>
+/// The save file's text: compact JSON with every key written, in the records' property order. Written
+/// by hand so the key order and number forms are fixed (and fast); read strictly, so a value of the
+/// wrong type is reported with its key rather than quietly read as 0. Missing keys keep their
+/// defaults and unknown keys are ignored, so older and newer files still load.
+/// </summary>
+public static class SaveDataJson
+{
+    // Non-ASCII text (topic and category names) stays readable; the file is never embedded in HTML.
+    internal static readonly JavaScriptEncoder Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
+
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = Encoder, SkipValidation = true };
+
+    [ThreadStatic]
+    private static ArrayBufferWriter<byte>? t_buffer;
+
+    [ThreadStatic]
+    private static Utf8JsonWriter? t_writer;
+
+    public static string Write(SaveData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var buffer = t_buffer ??= new ArrayBufferWriter<byte>(64 * 1024);
+        buffer.ResetWrittenCount();
+        var writer = t_writer ??= new Utf8JsonWriter(buffer, WriterOptions);
+        writer.Reset(buffer);
+        try
+        {
+            WriteSaveData(writer, data);
+            writer.Flush();
+            return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        }
+        finally
+        {
+            // A half-written tree must not leave state behind for the next save.
+            writer.Reset(buffer);
+            buffer.ResetWrittenCount();
+        }
+    }
+
+    /// <summary>Reads a save text; a text that is not one throws <see cref="FormatException"/> naming the key.</summary>
+    public static SaveData Read(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            throw new FormatException($"the text is not valid JSON ({e.Message})", e);
+        }
+        using (document)
+        {
+            return ReadSaveData(document.RootElement);
+        }
+    }
+
+    private static void WriteSaveData(Utf8JsonWriter w, SaveData d)
+    {
+        w.WriteStartObject();
+        w.WriteString(Keys.Language, d.language);
+        w.WriteString(Keys.LastPlayed, d.lastPlayedUnixTimeStamp);
+        w.WriteString(Keys.LastTopicName, d.lastTopicName);
+        w.WriteStartArray(Keys.Topics);
+        foreach (var topic in d.topics)
+        {
+            WriteTopic(w, topic);
+        }
+        w.WriteEndArray();
+        w.WriteStartArray(Keys.Bonuses);
+        foreach (var bonus in d.bonuses)
+        {
+            w.WriteStartObject();
+            w.WriteNumber(Keys.Type, bonus.Type);
+            w.WriteNumber(Keys.Quantity, bonus.Quantity);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        WriteStrings(w, Keys.UnlockedTopics, d.unlockedTopics);
+        WriteStrings(w, Keys.UnlockedBlocks, d.unlockedBlocks);
+        w.WriteNumber(Keys.MaxVimZapTokens, d.maxVimZapTokens);
+        w.WriteNumber(Keys.VimZapTime, d.vimZapTime);
+        w.WriteNumber(Keys.QuestionUnlockDuration, d.questionUnlockDuration);
+        w.WriteNumber(Keys.QuestionAnswerTime, d.questionAnswerTime);
+        w.WriteBoolean(Keys.InterstitialsEnabled, d.interstitialsEnabled);
+        w.WriteStartObject(Keys.TutorialData);
+        w.WriteStartArray(Keys.CompletedTutorials);
+        foreach (var tutorial in d.tutorialData.completedTutorials)
+        {
+            w.WriteNumberValue((int)tutorial);
+        }
+        w.WriteEndArray();
+        w.WriteEndObject();
+        w.WriteStartObject(Keys.Statistics);
+        w.WriteNumber(Keys.QuestionsPlayed, d.statistics.questionsPlayed);
+        w.WriteNumber(Keys.QuestionsWon, d.statistics.questionsWon);
+        w.WriteNumber(Keys.QuestionsFailed, d.statistics.questionsFailed);
+        w.WriteEndObject();
+        w.WriteStartObject(Keys.Settings);
+        w.WriteBoolean(Keys.TutorialsOn, d.settings.tutorialsOn);
+        w.WriteBoolean(Keys.SoundOn, d.settings.soundOn);
+        w.WriteEndObject();
+        w.WriteBoolean(Keys.QuestionBankUnlocked, d.questionBankUnlocked);
+        w.WriteEndObject();
+    }
+
+    private static void WriteTopic(Utf8JsonWriter w, TopicGameData t)
+    {
+        w.WriteStartObject();
+        w.WriteString(Keys.Name, t.name);
+        w.WriteStartArray(Keys.Questions);
+        foreach (var q in t.questions)
+        {
+            w.WriteStartObject();
+            w.WriteString(Keys.C, q.c);
+            w.WriteNumber(Keys.Sn, q.sn);
+            w.WriteNumber(Keys.N, q.n);
+            w.WriteNumber(Keys.I, q.i);
+            w.WriteStartArray(Keys.A);
+            foreach (var answer in q.a)
+            {
+                w.WriteNumberValue(answer);
+            }
+            w.WriteEndArray();
+            w.WriteString(Keys.F, q.f);
+            w.WriteString(Keys.W, q.w);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        if (t.lastCameraData is { } cam)
+        {
+            w.WriteStartObject(Keys.LastCameraData);
+            w.WriteStartObject(Keys.Position);
+            w.WriteNumber(Keys.X, cam.position.X);
+            w.WriteNumber(Keys.Y, cam.position.Y);
+            w.WriteEndObject();
+            w.WriteNumber(Keys.Size, cam.size);
+            w.WriteEndObject();
+        }
+        else
+        {
+            // No view yet: null keeps "none" apart from a real view at the origin.
+            w.WriteNull(Keys.LastCameraData);
+        }
+        w.WriteNumber(Keys.Vorn, t.vorn);
+        w.WriteNumber(Keys.KeysKey, t.keys);
+        w.WriteNumber(Keys.VimZapTokens, t.vimZapTokens);
+        w.WriteNumber(Keys.DailyBonusCounter, t.dailyBonusCounter);
+        w.WriteBoolean(Keys.CurrentDailyBonusReceived, t.currentDailyBonusReceived);
+        w.WriteString(Keys.LastPlayed, t.lastPlayedUnixTimeStamp);
+        w.WriteEndObject();
+    }
+
+    private static void WriteStrings(Utf8JsonWriter w, JsonEncodedText key, List<string> values)
+    {
+        w.WriteStartArray(key);
+        foreach (var value in values)
+        {
+            w.WriteStringValue(value);
+        }
+        w.WriteEndArray();
+    }
+
+    private static SaveData ReadSaveData(JsonElement root)
+    {
+        ExpectObject(root, "the top level");
+        var d = new SaveData();
+        foreach (var p in root.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "language": d.language = ReadString(p); break;
+                case "lastPlayedUnixTimeStamp": d.lastPlayedUnixTimeStamp = ReadString(p); break;
+                case "lastTopicName": d.lastTopicName = ReadString(p); break;
+                case "topics": d.topics = ReadList(p, ReadTopic); break;
+                case "bonuses": d.bonuses = ReadList(p, ReadBonus); break;
+                case "unlockedTopics": d.unlockedTopics = ReadList(p, ReadString); break;
+                case "unlockedBlocks": d.unlockedBlocks = ReadList(p, ReadString); break;
+                case "maxVimZapTokens": d.maxVimZapTokens = ReadInt(p); break;
+                case "vimZapTime": d.vimZapTime = ReadInt(p); break;
+                case "questionUnlockDuration": d.questionUnlockDuration = ReadInt(p); break;
+                case "questionAnswerTime": d.questionAnswerTime = ReadInt(p); break;
+                case "interstitialsEnabled": d.interstitialsEnabled = ReadBool(p); break;
+                case "tutorialData": d.tutorialData = ReadTutorials(p); break;
+                case "statistics": d.statistics = ReadStatistics(p); break;
+                case "settings": d.settings = ReadSettings(p); break;
+                case "questionBankUnlocked": d.questionBankUnlocked = ReadBool(p); break;
+            }
+        }
+        return d;
+    }
+
+    private static TopicGameData ReadTopic(JsonElement e, string path)
+    {
+        ExpectObject(e, path);
+        var t = new TopicGameData();
+        foreach (var p in e.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "name": t.name = ReadString(p, path); break;
+                case "questions": t.questions = ReadList(p, ReadQuestion, path); break;
+                case "lastCameraData": t.lastCameraData = ReadCamera(p.Value, path + ".lastCameraData"); break;
+                case "vorn": t.vorn = ReadInt(p, path); break;
+                case "keys": t.keys = ReadInt(p, path); break;
+                case "vimZapTokens": t.vimZapTokens = ReadFloat(p.Value, path + ".vimZapTokens"); break;
+                case "dailyBonusCounter": t.dailyBonusCounter = ReadInt(p, path); break;
+                case "currentDailyBonusReceived": t.currentDailyBonusReceived = ReadBool(p, path); break;
+                case "lastPlayedUnixTimeStamp": t.lastPlayedUnixTimeStamp = ReadString(p, path); break;
+            }
+        }
+        return t;
+    }
+
+    private static QuestionData ReadQuestion(JsonElement e, string path)
+    {
+        ExpectObject(e, path);
+        var q = new QuestionData();
+        foreach (var p in e.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "c": q.c = ReadString(p, path); break;
+                case "sn": q.sn = ReadInt(p, path); break;
+                case "n": q.n = ReadInt(p, path); break;
+                case "i": q.i = ReadInt(p, path); break;
+                case "a": q.a = ReadList(p, ReadInt, path); break;
+                case "f": q.f = ReadString(p, path); break;
+                case "w": q.w = ReadString(p, path); break;
+            }
+        }
+        return q;
+    }
+
+    private static BonusData ReadBonus(JsonElement e, string path)
+    {
+        ExpectObject(e, path);
+        var b = new BonusData();
+        foreach (var p in e.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "Type": b.Type = ReadInt(p, path); break;
+                case "Quantity": b.Quantity = ReadInt(p, path); break;
+            }
+        }
+        return b;
+    }
+
+    private static CamData? ReadCamera(JsonElement e, string path)
+    {
+        if (e.ValueKind == JsonValueKind.Null)
+        {
+            return null;
+        }
+        ExpectObject(e, path);
+        var cam = new CamData();
+        foreach (var p in e.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "position":
+                    var at = path + ".position";
+                    ExpectObject(p.Value, at);
+                    var position = Vector2.Zero;
+                    foreach (var axis in p.Value.EnumerateObject())
+                    {
+                        switch (axis.Name)
+                        {
+                            case "x": position.X = ReadFloat(axis.Value, at + ".x"); break;
+                            case "y": position.Y = ReadFloat(axis.Value, at + ".y"); break;
+                        }
+                    }
+                    cam.position = position;
+                    break;
+                case "size": cam.size = ReadFloat(p.Value, path + ".size"); break;
+            }
+        }
+        return cam;
+    }
+
+    private static TutorialData ReadTutorials(JsonProperty property)
+    {
+        var tutorials = new TutorialData();
+        if (property.Value.ValueKind == JsonValueKind.Null)
+        {
+            return tutorials;
+        }
+        ExpectObject(property.Value, "tutorialData");
+        foreach (var p in property.Value.EnumerateObject())
+        {
+            if (p.Name == "completedTutorials")
+            {
+                tutorials.completedTutorials = ReadList(p, static (e, path) => (KlikoTutorialEnum)ReadInt(e, path), "tutorialData");
+            }
+        }
+        return tutorials;
+    }
+
+    private static StatisticsData ReadStatistics(JsonProperty property)
+    {
+        var s = new StatisticsData();
+        if (property.Value.ValueKind == JsonValueKind.Null)
+        {
+            return s;
+        }
+        ExpectObject(property.Value, "statistics");
+        foreach (var p in property.Value.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "questionsPlayed": s.questionsPlayed = ReadInt(p, "statistics"); break;
+                case "questionsWon": s.questionsWon = ReadInt(p, "statistics"); break;
+                case "questionsFailed": s.questionsFailed = ReadInt(p, "statistics"); break;
+            }
+        }
+        return s;
+    }
+
+    private static SettingsData ReadSettings(JsonProperty property)
+    {
+        var s = new SettingsData();
+        if (property.Value.ValueKind == JsonValueKind.Null)
+        {
+            return s;
+        }
+        ExpectObject(property.Value, "settings");
+        foreach (var p in property.Value.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "tutorialsOn": s.tutorialsOn = ReadBool(p, "settings"); break;
+                case "soundOn": s.soundOn = ReadBool(p, "settings"); break;
+            }
+        }
+        return s;
+    }
+
+    private static List<T> ReadList<T>(JsonProperty property, Func<JsonElement, string, T> readItem, string? parent = null)
+    {
+        var path = Path(parent, property.Name);
+        var value = property.Value;
+        if (value.ValueKind == JsonValueKind.Null)
+        {
+            return [];
+        }
+        if (value.ValueKind != JsonValueKind.Array)
+        {
+            throw Wrong(path, value, "an array");
+        }
+        var list = new List<T>(value.GetArrayLength());
+        var index = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            list.Add(readItem(item, $"{path}[{index++}]"));
+        }
+        return list;
+    }
+
+    private static string ReadString(JsonProperty p, string? parent = null) => ReadString(p.Value, Path(parent, p.Name));
+
+    private static string ReadString(JsonElement e, string path) => e.ValueKind switch
+    {
+        JsonValueKind.String => e.GetString()!,
+        JsonValueKind.Null => "",
+        _ => throw Wrong(path, e, "a text"),
+    };
+
+    private static int ReadInt(JsonProperty p, string? parent = null) => ReadInt(p.Value, Path(parent, p.Name));
+
+    private static int ReadInt(JsonElement e, string path) =>
+        e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var value) ? value : throw Wrong(path, e, "a 32-bit whole number");
+
+    private static float ReadFloat(JsonElement e, string path) =>
+        e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var value) && float.IsFinite(value) ? value : throw Wrong(path, e, "a number");
+
+    private static bool ReadBool(JsonProperty p, string? parent = null) => p.Value.ValueKind switch
+    {
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        _ => throw Wrong(Path(parent, p.Name), p.Value, "true or false"),
+    };
+
+    private static void ExpectObject(JsonElement e, string path)
+    {
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            throw Wrong(path, e, "an object");
+        }
+    }
+
+    private static string Path(string? parent, string name) => parent is null ? name : parent + "." + name;
+
+    private static FormatException Wrong(string path, JsonElement e, string expected)
+    {
+        var shown = e.ValueKind is JsonValueKind.Object or JsonValueKind.Array ? e.ValueKind.ToString().ToLowerInvariant() : e.GetRawText();
+        if (shown.Length > 40)
+        {
+            shown = shown[..40] + "…";
+        }
+        return new FormatException($"\"{path}\" should be {expected} but is {shown}");
+    }
+
+    private static class Keys
+    {
+        public static readonly JsonEncodedText Language = JsonEncodedText.Encode("language");
+        public static readonly JsonEncodedText LastPlayed = JsonEncodedText.Encode("lastPlayedUnixTimeStamp");
+        public static readonly JsonEncodedText LastTopicName = JsonEncodedText.Encode("lastTopicName");
+        public static readonly JsonEncodedText Topics = JsonEncodedText.Encode("topics");
+        public static readonly JsonEncodedText Bonuses = JsonEncodedText.Encode("bonuses");
+        public static readonly JsonEncodedText UnlockedTopics = JsonEncodedText.Encode("unlockedTopics");
+        public static readonly JsonEncodedText UnlockedBlocks = JsonEncodedText.Encode("unlockedBlocks");
+        public static readonly JsonEncodedText MaxVimZapTokens = JsonEncodedText.Encode("maxVimZapTokens");
+        public static readonly JsonEncodedText VimZapTime = JsonEncodedText.Encode("vimZapTime");
+        public static readonly JsonEncodedText QuestionUnlockDuration = JsonEncodedText.Encode("questionUnlockDuration");
+        public static readonly JsonEncodedText QuestionAnswerTime = JsonEncodedText.Encode("questionAnswerTime");
+        public static readonly JsonEncodedText InterstitialsEnabled = JsonEncodedText.Encode("interstitialsEnabled");
+        public static readonly JsonEncodedText TutorialData = JsonEncodedText.Encode("tutorialData");
+        public static readonly JsonEncodedText CompletedTutorials = JsonEncodedText.Encode("completedTutorials");
+        public static readonly JsonEncodedText Statistics = JsonEncodedText.Encode("statistics");
+        public static readonly JsonEncodedText QuestionsPlayed = JsonEncodedText.Encode("questionsPlayed");
+        public static readonly JsonEncodedText QuestionsWon = JsonEncodedText.Encode("questionsWon");
+        public static readonly JsonEncodedText QuestionsFailed = JsonEncodedText.Encode("questionsFailed");
+        public static readonly JsonEncodedText Settings = JsonEncodedText.Encode("settings");
+        public static readonly JsonEncodedText TutorialsOn = JsonEncodedText.Encode("tutorialsOn");
+        public static readonly JsonEncodedText SoundOn = JsonEncodedText.Encode("soundOn");
+        public static readonly JsonEncodedText QuestionBankUnlocked = JsonEncodedText.Encode("questionBankUnlocked");
+        public static readonly JsonEncodedText Type = JsonEncodedText.Encode("Type");
+        public static readonly JsonEncodedText Quantity = JsonEncodedText.Encode("Quantity");
+        public static readonly JsonEncodedText Name = JsonEncodedText.Encode("name");
+        public static readonly JsonEncodedText Questions = JsonEncodedText.Encode("questions");
+        public static readonly JsonEncodedText LastCameraData = JsonEncodedText.Encode("lastCameraData");
+        public static readonly JsonEncodedText Position = JsonEncodedText.Encode("position");
+        public static readonly JsonEncodedText X = JsonEncodedText.Encode("x");
+        public static readonly JsonEncodedText Y = JsonEncodedText.Encode("y");
+        public static readonly JsonEncodedText Size = JsonEncodedText.Encode("size");
+        public static readonly JsonEncodedText Vorn = JsonEncodedText.Encode("vorn");
+        public static readonly JsonEncodedText KeysKey = JsonEncodedText.Encode("keys");
+        public static readonly JsonEncodedText VimZapTokens = JsonEncodedText.Encode("vimZapTokens");
+        public static readonly JsonEncodedText DailyBonusCounter = JsonEncodedText.Encode("dailyBonusCounter");
+        public static readonly JsonEncodedText CurrentDailyBonusReceived = JsonEncodedText.Encode("currentDailyBonusReceived");
+        public static readonly JsonEncodedText C = JsonEncodedText.Encode("c");
+        public static readonly JsonEncodedText Sn = JsonEncodedText.Encode("sn");
+        public static readonly JsonEncodedText N = JsonEncodedText.Encode("n");
+        public static readonly JsonEncodedText I = JsonEncodedText.Encode("i");
+        public static readonly JsonEncodedText A = JsonEncodedText.Encode("a");
+        public static readonly JsonEncodedText F = JsonEncodedText.Encode("f");
+        public static readonly JsonEncodedText W = JsonEncodedText.Encode("w");
+    }
+}
