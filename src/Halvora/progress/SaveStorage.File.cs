@@ -1,0 +1,214 @@
+using System.Globalization;
+using _00Game.Scripts.Helpers;
+using Halvora.Core.Data;
+using Halvora.Engine;
+using Halvora.Engine.Storage;
+
+namespace Halvora.Core;
+
+public sealed partial class SaveStorage
+{
+    /// <summary>Prefix of the name an unreadable save file is moved to; the UTC time follows.</summary>
+    public const string UnreadableInfix = ".unreadable-";
+
+    private Routine? _loadRoutine;
+    private Task _lastWrite = Task.CompletedTask;
+
+    /// <summary>
+    /// True when the save file of this run could not be read and was moved aside (see
+    /// <see cref="SetAsideFileName"/>); the game started anew, and a window can tell the player.
+    /// </summary>
+    public bool SaveWasSetAside { get; private set; }
+
+    /// <summary>Name of the file the unreadable save was moved to, or null.</summary>
+    public string? SetAsideFileName { get; private set; }
+
+    /// <summary>The most recent write started by <see cref="Save"/>, for callers that must wait for the disk (quitting).</summary>
+    public Task LastWrite => _lastWrite;
+
+    public void Load()
+    {
+        StopRoutine(_loadRoutine);
+        _loadRoutine = StartRoutine(LoadRoutine());
+    }
+
+    /// <summary>Writes the tree to the save file without waiting for the disk; does nothing when no tree is held.</summary>
+    public void Save()
+    {
+        if (_saveData is null || _currentTopic is null)
+        {
+            return;
+        }
+        var stamp = TimeStamp.From(Clock.UtcNow);
+        _saveData.lastPlayedUnixTimeStamp = stamp;
+        _currentTopic.lastPlayedUnixTimeStamp = stamp;
+        _saveData.questionBankUnlocked = UnlockedQuestionBank;
+        _saveData.lastTopicName = CurrentTopicName;
+        var text = SaveDataJson.Write(_saveData);
+        // The store logs a failed write with the file's name; the tree in memory is untouched and the next save retries.
+        _lastWrite = Files.WriteAllTextAsync(Globals.GAME_SAVE, text);
+        _lastWrite.ContinueWith(static t => _ = t.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+    }
+
+    public void ManualSave() => Save();
+
+    /// <summary>Starts a new game in memory and saves it.</summary>
+    public void ResetSave()
+    {
+        InitializeSaveData();
+        VimZapOnStartUp = Topic.vimZapTokens;
+        Save();
+    }
+
+    /// <summary>Forgets the tree and deletes the save file.</summary>
+    public void ResetSaves()
+    {
+        _saveData = null;
+        _currentTopic = null;
+        _lastWrite = Files.DeleteAsync(Globals.GAME_SAVE);
+        _lastWrite.ContinueWith(static t => _ = t.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+    }
+
+    /// <summary>A new game: defaults, both bonus entries at 0, and one topic — the chosen one or the default.</summary>
+    public void InitializeSaveData()
+    {
+        _saveData = new SaveData
+        {
+            language = LanguageHelper.Get2LetterISOCodeFromSystemLanguage().ToLowerInvariant(),
+            maxVimZapTokens = 8,
+            vimZapTime = 3600,
+            questionUnlockDuration = 21600,
+            questionAnswerTime = 20,
+            tutorialData = new TutorialData(),
+        };
+        InitBonuses();
+        CurrentTopicName = ChosenTopic() ?? Globals.DEFAULT_TOPIC;
+        AddTopic(CurrentTopicName);
+        _currentTopic = _saveData.topics[^1];
+    }
+
+    /// <summary>Holds the tree of a save text and finds (or adds) the current topic in it.</summary>
+    public void LoadSaveData(string text)
+    {
+        var data = SaveDataJson.Read(text);
+        _saveData = data;
+        UnlockedQuestionBank = data.questionBankUnlocked;
+        // A file without a topic name (never written by the game) plays the default topic rather than one named "".
+        var name = ChosenTopic() ?? (data.lastTopicName.Length > 0 ? data.lastTopicName : Globals.DEFAULT_TOPIC);
+        CurrentTopicName = name;
+        _currentTopic = FindTopic(data, name);
+        if (_currentTopic is null)
+        {
+            AddTopic(name);
+            _currentTopic = data.topics[^1];
+        }
+    }
+
+    protected override void OnEnable() => Load();
+
+    protected override void SingletonDestroy() => Save();
+
+    private ISaveFileStore Files => Services<ISaveFileStore>();
+
+    private T Services<T>()
+        where T : class =>
+        Host is { } host ? host.Services.Get<T>() : throw new InvalidOperationException($"{nameof(SaveStorage)} is not in a running scene.");
+
+    private string? ChosenTopic()
+    {
+        var chosen = Services<IPreferencesStore>().GetString(Globals.CHOSEN_TOPIC);
+        return chosen.Length > 0 ? chosen : null;
+    }
+
+    private static TopicGameData? FindTopic(SaveData data, string name)
+    {
+        foreach (var topic in data.topics)
+        {
+            if (topic.name == name)
+            {
+                return topic;
+            }
+        }
+        return null;
+    }
+
+    private IEnumerator<Wait> LoadRoutine()
+    {
+        var files = Files;
+        var exists = files.ExistsAsync(Globals.GAME_SAVE);
+        yield return Wait.For(exists);
+        Log.Info($"<color=yellow>SaveData Exists:</color> {exists.Result}");
+        if (!exists.Result)
+        {
+            InitializeSaveData();
+            VimZapOnStartUp = Topic.vimZapTokens;
+            DailyBonusConsecutiveDays();
+            yield break;
+        }
+
+        var read = files.ReadAllTextAsync(Globals.GAME_SAVE);
+        yield return Wait.For(read);
+        var problem = read.IsCompletedSuccessfully ? TryApplySaveText(read.Result) : Describe(read.Exception);
+        if (problem is null)
+        {
+            yield break;
+        }
+
+        // An unreadable save is the player's only copy: keep it under a new name, never overwrite it.
+        var asideName = Globals.GAME_SAVE + UnreadableInfix + Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var stampedName = asideName;
+        Task move = Task.FromException(new IOException("every set-aside name is taken"));
+        for (var attempt = 1; attempt <= 100; attempt++)
+        {
+            // The move would refuse to overwrite anyway; a name taken by an earlier set-aside gets a counter.
+            var candidate = attempt == 1 ? stampedName : stampedName + "-" + attempt.ToString(CultureInfo.InvariantCulture);
+            var taken = files.ExistsAsync(candidate);
+            yield return Wait.For(taken);
+            if (taken.IsCompletedSuccessfully && taken.Result)
+            {
+                continue;
+            }
+            asideName = candidate;
+            move = files.MoveAsync(Globals.GAME_SAVE, candidate);
+            yield return Wait.For(move);
+            break;
+        }
+        if (!move.IsCompletedSuccessfully)
+        {
+            // Starting anew now would overwrite the only copy at the next save; stay unloaded instead.
+            Log.Error($"The save file \"{Globals.GAME_SAVE}\" cannot be read ({problem}) and could not be moved aside ({Describe(move.Exception)}); progress will not be saved in this run.");
+            yield break;
+        }
+        Log.Error($"The save file \"{Globals.GAME_SAVE}\" cannot be read ({problem}). It was moved aside to \"{asideName}\" and a new game starts.");
+        SaveWasSetAside = true;
+        SetAsideFileName = asideName;
+        InitializeSaveData();
+        VimZapOnStartUp = Topic.vimZapTokens;
+        DailyBonusConsecutiveDays();
+    }
+
+    /// <summary>Loads a save text and applies what elapsed while the game was closed; returns why it failed, or null.</summary>
+    private string? TryApplySaveText(string text)
+    {
+        Log.Info("<color=green>savestr:</color> " + text);
+        try
+        {
+            LoadSaveData(text);
+            VimZapOnStartUp = Topic.vimZapTokens;
+            TryUnlockLockedQuestions();
+            AddVimZap();
+            DailyBonusConsecutiveDays();
+            return null;
+        }
+        catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
+        {
+            _saveData = null;
+            _currentTopic = null;
+            UnlockedQuestionBank = false;
+            return e.Message;
+        }
+    }
+
+    private static string Describe(AggregateException? error) =>
+        error?.InnerException?.Message ?? error?.Message ?? "unknown error";
+}

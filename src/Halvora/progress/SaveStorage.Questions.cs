@@ -1,0 +1,110 @@
+using Halvora.Core.Data;
+using Halvora.Core.Services;
+
+namespace Halvora.Core;
+
+public sealed partial class SaveStorage
+{
+    public List<QuestionsDataWrapper>? GetAllQuestions() => Query(static (_, _) => true, null);
+
+    public List<QuestionsDataWrapper>? GetCompletedQuestions() => Query(static (q, _) => q.w.Length > 0, null);
+
+    public List<QuestionsDataWrapper>? GetLockedQuestions() => Query(static (q, _) => q.f.Length > 0, null);
+
+    public List<QuestionsDataWrapper>? GetQuestionsInCategory(string category) =>
+        Query(static (q, c) => q.c == c, category);
+
+    public List<QuestionsDataWrapper>? GetLockedQuestionsInCategory(string category) =>
+        Query(static (q, c) => q.c == c && q.f.Length > 0, category);
+
+    /// <summary>The progress of the question's seat, or none when the seat has no record.</summary>
+    public QuestionsDataWrapper? GetQuestionData(Question question)
+    {
+        ArgumentNullException.ThrowIfNull(question);
+        var record = FindRecord(Topic, question);
+        return record is null ? null : new QuestionsDataWrapper(record, Clock);
+    }
+
+    /// <summary>
+    /// Records an answer (an option index 0–3; negative records the outcome only). A right answer stamps
+    /// the win and earns one Vorn; anything else stamps the failure, which locks the seat. A won seat
+    /// never changes again.
+    /// </summary>
+    public void SaveQuestion(Question question, int answer)
+    {
+        ArgumentNullException.ThrowIfNull(question);
+        var topic = Topic;
+        var record = FindRecord(topic, question);
+        if (record is null)
+        {
+            record = new QuestionData();
+            topic.questions.Add(record);
+        }
+        if (record.w.Length > 0)
+        {
+            return;
+        }
+        if (answer >= 0 && !record.a.Contains(answer))
+        {
+            record.a.Add(answer);
+        }
+        record.c = question.cat;
+        record.n = question.n;
+        record.sn = question.seatNumber;
+        record.i = question.AnswerIndex;
+        var stamp = TimeStamp.From(Clock.UtcNow);
+        if (answer == question.AnswerIndex)
+        {
+            record.w = stamp;
+            topic.vorn += 1;
+            LeaderboardHandler.SubmitLeaderboardData(topic.vorn, topic.name);
+        }
+        else
+        {
+            record.f = stamp;
+        }
+    }
+
+    /// <summary>Opens a block for good: no Vorn price, its unlock shown, its category remembered for all topics.</summary>
+    public void UnlockCategory(IUnlockableBlock block)
+    {
+        ArgumentNullException.ThrowIfNull(block);
+        var unlocked = Tree.unlockedBlocks;
+        block.VornRequired = 0;
+        block.Unlock();
+        if (!unlocked.Contains(block.Category))
+        {
+            unlocked.Add(block.Category);
+        }
+    }
+
+    private static QuestionData? FindRecord(TopicGameData topic, Question question)
+    {
+        foreach (var record in topic.questions)
+        {
+            if (record.c == question.cat && record.sn == question.seatNumber)
+            {
+                return record;
+            }
+        }
+        return null;
+    }
+
+    private List<QuestionsDataWrapper>? Query(Func<QuestionData, string?, bool> match, string? category)
+    {
+        if (_currentTopic is null)
+        {
+            return null;
+        }
+        var clock = Clock;
+        var result = new List<QuestionsDataWrapper>();
+        foreach (var record in _currentTopic.questions)
+        {
+            if (match(record, category))
+            {
+                result.Add(new QuestionsDataWrapper(record, clock));
+            }
+        }
+        return result;
+    }
+}

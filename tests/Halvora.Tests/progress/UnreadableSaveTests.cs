@@ -1,0 +1,108 @@
+using System.Text;
+using _00Game.Scripts.Helpers;
+using Halvora.Core;
+using Halvora.Core.Data;
+using Halvora.Engine;
+using Halvora.Engine.Storage;
+
+namespace Halvora.Tests.Progress;
+
+/// <summary>A save file that cannot be read is kept under a new name and the game starts anew.</summary>
+[Collection(ProcessWideCollection.Name)]
+public sealed class UnreadableSaveTests : IDisposable
+{
+    private const string AsideName = "GameSave.json.unreadable-20261223T153000Z";
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "halvora-tests", Guid.NewGuid().ToString("N"));
+    private readonly SaveStorageScene _scene;
+
+    public UnreadableSaveTests()
+    {
+        Directory.CreateDirectory(_folder);
+        _scene = new SaveStorageScene(new SaveFileStore(_folder));
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private static string GoodText() => SaveDataJson.Write(SaveRecords.Full());
+
+    public static TheoryData<string, byte[]> Unreadable => new()
+    {
+        { "truncated", Encoding.UTF8.GetBytes(GoodText()[..(GoodText().Length / 2)]) },
+        { "binary junk", [0x00, 0x9F, 0xFF, 0x7B, 0x22, 0xC3, 0x28, 0x00, 0x01, 0xFE] },
+        { "wrong type in one key", Encoding.UTF8.GetBytes(GoodText().Replace("\"vorn\":41", "\"vorn\":\"lots\"", StringComparison.Ordinal)) },
+        { "broken time stamp", Encoding.UTF8.GetBytes(GoodText().Replace("\"lastPlayedUnixTimeStamp\":\"639021234567890123\",\"lastTopicName\"", "\"lastPlayedUnixTimeStamp\":\"last tuesday\",\"lastTopicName\"", StringComparison.Ordinal)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public async Task AnUnreadableSaveIsMovedAsideAndANewGameStarts(string kind, byte[] content)
+    {
+        // given
+        var savePath = Path.Combine(_folder, Globals.GAME_SAVE);
+        await File.WriteAllBytesAsync(savePath, content, TestContext.Current.CancellationToken);
+        using var log = Log.Capture();
+
+        // when
+        var storage = _scene.Open();
+
+        // then the bytes are kept under the time-stamped name, the error names it, and a new game runs
+        Assert.Equal(content, await File.ReadAllBytesAsync(Path.Combine(_folder, AsideName), TestContext.Current.CancellationToken));
+        Assert.False(File.Exists(savePath), kind);
+        Assert.True(log.Contains(LogLevel.Error, AsideName), kind);
+        Assert.True(storage.SaveWasSetAside);
+        Assert.Equal(AsideName, storage.SetAsideFileName);
+        Assert.Equal(("movies", 0, 8f), (storage.CurrentTopicName, storage.Vorn, storage.VimZap));
+
+        // and the next save writes a fresh file beside the kept one
+        storage.Save();
+        await storage.LastWrite;
+        Assert.Equal(0, SaveDataJson.Read(await File.ReadAllTextAsync(savePath, TestContext.Current.CancellationToken)).topics[0].vorn);
+        Assert.Equal(content, await File.ReadAllBytesAsync(Path.Combine(_folder, AsideName), TestContext.Current.CancellationToken));
+    }
+
+    [Fact]
+    public async Task ASecondUnreadableSaveInTheSameSecondNeverOverwritesTheFirst()
+    {
+        var savePath = Path.Combine(_folder, Globals.GAME_SAVE);
+        await File.WriteAllTextAsync(savePath, "first", TestContext.Current.CancellationToken);
+        var first = _scene.Open();
+        _scene.Close();
+        await first.LastWrite; // leaving the scene saved the new game; spoil it again
+        await File.WriteAllTextAsync(savePath, "second", TestContext.Current.CancellationToken);
+
+        var storage = _scene.Open();
+
+        Assert.Equal(AsideName + "-2", storage.SetAsideFileName);
+        Assert.Equal("first", await File.ReadAllTextAsync(Path.Combine(_folder, AsideName), TestContext.Current.CancellationToken));
+        Assert.Equal("second", await File.ReadAllTextAsync(Path.Combine(_folder, AsideName + "-2"), TestContext.Current.CancellationToken));
+    }
+
+    [Fact]
+    public async Task AGoodSaveRoundTripsThroughTheDiskByteForByte()
+    {
+        // given a played game saved once and reloaded (the first reload settles the daily counters)
+        var storage = _scene.Open();
+        storage.SaveQuestion(new Question { cat = "Drama", n = 12, a = "C", seatNumber = 2 }, 1);
+        storage.LastCameraData = new CamData(new(0.1f, -7.3f), 11.7f);
+        var written = await SaveAndRead(storage);
+        var settled = await SaveAndRead(_scene.Open());
+
+        // when it is loaded and saved again at the same moment
+        var again = await SaveAndRead(_scene.Open());
+
+        // then the bytes are the same
+        Assert.NotEqual(written, settled);
+        Assert.Equal(settled, again);
+    }
+
+    private async Task<byte[]> SaveAndRead(SaveStorage storage)
+    {
+        storage.Save();
+        await storage.LastWrite;
+        return await File.ReadAllBytesAsync(Path.Combine(_folder, Globals.GAME_SAVE), TestContext.Current.CancellationToken);
+    }
+}
