@@ -95,12 +95,8 @@ internal sealed class SequenceState : PlayableState
         {
             return;
         }
-        var (firstCycle, firstLocal) = Split(from);
+        var (firstCycle, _) = Split(from);
         var (lastCycle, lastLocal) = Split(to);
-        if (from <= 0)
-        {
-            firstLocal = 0;
-        }
         if (lastCycle == firstCycle)
         {
             PlayCycle(firstCycle, lastLocal);
