@@ -56,14 +56,18 @@ internal static class TweenShapes
             return Vector4.Zero;
         }
         var decay = fadeOut ? 1f - ((k - 1) / (float)jolts) : 1f;
-        var side = (k & 1) == 1 ? 1f : -1f;
+        var scale = decay * ((k & 1) == 1 ? 1f : -1f);
         var spread = Math.Clamp(randomness, 0f, 180f) * DegToRad;
         return new Vector4(
-            strength.X * decay * side * MathF.Cos(((Hash01(seed, k, 0) * 2f) - 1f) * spread),
-            strength.Y * decay * side * MathF.Cos(((Hash01(seed, k, 1) * 2f) - 1f) * spread),
-            strength.Z * decay * side * MathF.Cos(((Hash01(seed, k, 2) * 2f) - 1f) * spread),
-            strength.W * decay * side * MathF.Cos(((Hash01(seed, k, 3) * 2f) - 1f) * spread));
+            Axis(strength.X, scale, spread, seed, k, 0),
+            Axis(strength.Y, scale, spread, seed, k, 1),
+            Axis(strength.Z, scale, spread, seed, k, 2),
+            Axis(strength.W, scale, spread, seed, k, 3));
     }
+
+    // Axes without strength (most shakes move one) skip the trigonometry.
+    private static float Axis(float strength, float scale, float spread, int seed, int k, int axis) =>
+        strength == 0f ? 0f : strength * scale * MathF.Cos(((Hash01(seed, k, axis) * 2f) - 1f) * spread);
 
     // A stateless mix of (seed, jolt, axis) into [0, 1): the shake needs no stored random table.
     private static float Hash01(int seed, int k, int axis)
