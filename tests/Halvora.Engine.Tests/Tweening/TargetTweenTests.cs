@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.Testing;
 using Halvora.Engine.Tweening;
+using Halvora.Engine.UI;
 
 namespace Halvora.Engine.Tests.Tweening;
 
@@ -16,7 +17,7 @@ public sealed class TargetTweenTests : IDisposable
     {
         // given: a window one height below its place and transparent, while the game is paused
         var window = _host.Scene.CreateUiObject("window");
-        var group = window.AddComponent<FakeCanvasGroup>();
+        var group = window.AddComponent<CanvasGroup>();
         var rect = window.RectTransform!;
         rect.AnchoredPosition = new Vector2(0f, -400f);
         group.Alpha = 0f;
@@ -36,7 +37,7 @@ public sealed class TargetTweenTests : IDisposable
     public void FillCameraSizeAndAnchoredPositionTweensReachTheirValues()
     {
         var obj = _host.Scene.CreateUiObject("gauge");
-        var fill = obj.AddComponent<FakeFill>();
+        var fill = obj.AddComponent<Image>();
         var camera = obj.AddComponent<Camera>();
         camera.OrthographicSize = 1000f;
         obj.RectTransform!.AnchoredPosition = new Vector2(-300f, 50f);
@@ -56,7 +57,7 @@ public sealed class TargetTweenTests : IDisposable
     {
         var obj = _host.Scene.CreateObject("sprite");
         var sprite = obj.AddComponent<SpriteRenderer>();
-        var label = obj.AddComponent<FakeLabel>();
+        var label = _host.Scene.CreateUiObject("label").AddComponent<Image>();
         sprite.Color = Color.Red;
         label.Color = new Color(0.2f, 0.4f, 0.6f, 1f);
 
@@ -103,8 +104,8 @@ public sealed class TargetTweenTests : IDisposable
     {
         using var log = Log.Capture();
         var obj = _host.Scene.CreateObject("tokens");
-        var a = obj.AddComponent<FakeCanvasGroup>();
-        var b = _host.Scene.CreateObject("other").AddComponent<FakeCanvasGroup>();
+        var a = obj.AddComponent<CanvasGroup>();
+        var b = _host.Scene.CreateObject("other").AddComponent<CanvasGroup>();
         var fade = a.FadeTo(1f, 1f);
         b.FadeTo(1f, 1f);
         b.FadeTo(0.5f, 1f);
@@ -122,19 +123,4 @@ public sealed class TargetTweenTests : IDisposable
         Assert.True(
             Math.Abs(expected.R - actual.R) + Math.Abs(expected.G - actual.G) + Math.Abs(expected.B - actual.B) + Math.Abs(expected.A - actual.A) < 1e-3f,
             $"expected {expected}, got {actual}");
-
-    private sealed class FakeCanvasGroup : Component, IAlphaTarget
-    {
-        public float Alpha { get; set; }
-    }
-
-    private sealed class FakeFill : Component, IFillTarget
-    {
-        public float FillAmount { get; set; }
-    }
-
-    private sealed class FakeLabel : Component, IColorTarget
-    {
-        public Color Color { get; set; } = Color.White;
-    }
 }
