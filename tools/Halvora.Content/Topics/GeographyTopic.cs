@@ -14,7 +14,7 @@ public static class GeographyTopic
             new("Capitals of the Americas", @"capitals?\b.*\b(?:americas?|canada|mexico|brazil|argentina|chile|peru|colombia|venezuela|cuba|jamaica|bahamas|panama|ecuador|bolivia|uruguay|paraguay|guatemala|honduras|haiti|costa rica|nicaragua|el salvador|belize|guyana|suriname|u\.s\.|state)|(?:americas?|canada|mexico|brazil|argentina|chile|peru|colombia|venezuela|cuba|jamaica|bahamas|panama|ecuador|bolivia|uruguay|paraguay|guatemala|honduras|haiti|costa rica|nicaragua|el salvador|belize|guyana|suriname|state)\b.*\bcapitals?"),
             new("Capital Cities", @"capitals?|capital city"),
             new("Flags and Anthems", @"flags?|national anthems?|motto|emblem"),
-            new("Money Around the World", @"currenc(?:y|ies)|dollars?|euros?|pesos?|yen|rupees?|francs?"),
+            new("Money Around the World", @"currenc(?:y|ies)|monetary units?|banknotes?|legal tender"),
             new("Languages of the World", @"languages?|spoken|dialects?|official language"),
             new("Lakes and Waterfalls", @"lakes?|waterfalls?|falls|loch"),
             new("Mighty Rivers", @"rivers?|canals?|nile|amazon|danube|mississippi|thames|rhine|yangtze|ganges"),
