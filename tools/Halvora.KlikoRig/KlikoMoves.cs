@@ -36,8 +36,8 @@ public static class KlikoMoves
     /// <summary>The smile opening and closing like speech, a nodding head, explaining hands.</summary>
     private static void Talk(Motion m)
     {
-        double[] open = [1, 0.35, 1.1, 0.5, 0.95, 0.3, 1.2, 0.45, 1.0, 0.6, 1];
-        double[] wide = [1, 1.1, 0.9, 1.05, 0.95, 1.1, 0.9, 1.05, 1, 0.95, 1];
+        double[] open = [1.3, 0.4, 1.5, 0.6, 1.2, 0.35, 1.6, 0.5, 1.3, 0.7, 1.3];
+        double[] wide = [1.1, 1.2, 1.0, 1.15, 1.05, 1.2, 1.0, 1.15, 1.1, 1.05, 1.1];
         var keys = new (double, double, double, string)[open.Length];
         for (var i = 0; i < open.Length; i++) keys[i] = (i * 0.12, wide[i], open[i], "quadOut");
         m.Scale("mouth", keys);
@@ -80,10 +80,11 @@ public static class KlikoMoves
         m.Scale("body", (0, 1.06, 0.93, "quadOut"), (0.25, 0.97, 1.04, "quadIn"), (0.5, 1.06, 0.93, "quadOut"), (0.75, 0.97, 1.04, "quadIn"), (1.0, 1.06, 0.93, "linear"));
         m.Rotate("body", (0, -6, Ease), (0.5, 6, Ease), (1.0, -6, "linear"));
         m.Rotate("head", (0, 8, Ease), (0.5, -8, Ease), (1.0, 8, "linear"));
-        m.Rotate("shoulderL", (0, -100, Ease), (0.5, -15, Ease), (1.0, -100, "linear"));
-        m.Rotate("elbowL", (0, -45, Ease), (0.5, -10, Ease), (1.0, -45, "linear"));
-        m.Rotate("shoulderR", (0, 15, Ease), (0.5, 100, Ease), (1.0, 15, "linear"));
-        m.Rotate("elbowR", (0, 10, Ease), (0.5, 45, Ease), (1.0, 10, "linear"));
+        // The raised arm stays out to the side, clear of the ears.
+        m.Rotate("shoulderL", (0, -85, Ease), (0.5, -15, Ease), (1.0, -85, "linear"));
+        m.Rotate("elbowL", (0, -30, Ease), (0.5, -10, Ease), (1.0, -30, "linear"));
+        m.Rotate("shoulderR", (0, 15, Ease), (0.5, 85, Ease), (1.0, 15, "linear"));
+        m.Rotate("elbowR", (0, 10, Ease), (0.5, 30, Ease), (1.0, 10, "linear"));
         m.Translate("root", (0, -6, 0, Ease), (0.5, 6, 0, Ease), (1.0, -6, 0, "linear"));
         m.Rotate("wheel", (0, 10, Ease), (0.5, -10, Ease), (1.0, 10, "linear"));
         m.Rotate("antenna", (0, -12, Ease), (0.5, 12, Ease), (1.0, -12, "linear"));
