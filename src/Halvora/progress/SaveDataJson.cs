@@ -26,6 +26,7 @@ public static class SaveDataJson
     [ThreadStatic]
     private static Utf8JsonWriter? t_writer;
 
+    /// <summary>The save text of a tree; a decimal that is not a number throws <see cref="InvalidDataException"/>.</summary>
     public static string Write(SaveData data)
     {
         ArgumentNullException.ThrowIfNull(data);
@@ -142,10 +143,10 @@ public static class SaveDataJson
         {
             w.WriteStartObject(Keys.LastCameraData);
             w.WriteStartObject(Keys.Position);
-            w.WriteNumber(Keys.X, cam.position.X);
-            w.WriteNumber(Keys.Y, cam.position.Y);
+            WriteFloat(w, Keys.X, cam.position.X);
+            WriteFloat(w, Keys.Y, cam.position.Y);
             w.WriteEndObject();
-            w.WriteNumber(Keys.Size, cam.size);
+            WriteFloat(w, Keys.Size, cam.size);
             w.WriteEndObject();
         }
         else
@@ -155,11 +156,20 @@ public static class SaveDataJson
         }
         w.WriteNumber(Keys.Vorn, t.vorn);
         w.WriteNumber(Keys.KeysKey, t.keys);
-        w.WriteNumber(Keys.VimZapTokens, t.vimZapTokens);
+        WriteFloat(w, Keys.VimZapTokens, t.vimZapTokens);
         w.WriteNumber(Keys.DailyBonusCounter, t.dailyBonusCounter);
         w.WriteBoolean(Keys.CurrentDailyBonusReceived, t.currentDailyBonusReceived);
         w.WriteString(Keys.LastPlayed, t.lastPlayedUnixTimeStamp);
         w.WriteEndObject();
+    }
+
+    private static void WriteFloat(Utf8JsonWriter w, JsonEncodedText key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            throw new InvalidDataException($"\"{key}\" holds {value}, which a save file cannot store");
+        }
+        w.WriteNumber(key, value);
     }
 
     private static void WriteStrings(Utf8JsonWriter w, JsonEncodedText key, List<string> values)

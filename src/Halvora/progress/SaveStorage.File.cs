@@ -44,7 +44,17 @@ public sealed partial class SaveStorage
         _currentTopic.lastPlayedUnixTimeStamp = stamp;
         _saveData.questionBankUnlocked = UnlockedQuestionBank;
         _saveData.lastTopicName = CurrentTopicName;
-        var text = SaveDataJson.Write(_saveData);
+        string text;
+        try
+        {
+            text = SaveDataJson.Write(_saveData);
+        }
+        catch (InvalidDataException e)
+        {
+            // Keep the last good file and the game running; the error says which value is broken.
+            Log.Error($"The game was not saved to \"{Globals.GAME_SAVE}\": {e.Message}.");
+            return;
+        }
         // The store logs a failed write with the file's name; the tree in memory is untouched and the next save retries.
         _lastWrite = Files.WriteAllTextAsync(Globals.GAME_SAVE, text);
         _lastWrite.ContinueWith(static t => _ = t.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);

@@ -88,6 +88,23 @@ public sealed class SaveStorageLoadTests : IDisposable
     }
 
     [Fact]
+    public void AStockThatIsNotANumberKeepsTheLastGoodFileAndSaysWhy()
+    {
+        var storage = _scene.Open();
+        storage.Vorn = 3;
+        storage.Save();
+        var good = _scene.SaveText;
+        using var log = Log.Capture();
+
+        storage.VimZap = float.NaN; // e.g. a refund of 0 ÷ 0
+        storage.Vorn = 4;
+        storage.Save();
+
+        Assert.Equal(good, _scene.SaveText);
+        Assert.True(log.Contains(LogLevel.Error, "vimZapTokens"));
+    }
+
+    [Fact]
     public void ResetSavesForgetsTheTreeAndDeletesTheFile()
     {
         var storage = _scene.Open();
