@@ -88,9 +88,11 @@ public sealed class RoutineTests
         // the awaited work finishes on a pool thread; its continuation is queued for the main thread
         await Task.Run(() => worker.Work.SetResult(), TestContext.Current.CancellationToken);
         Assert.Equal(0, worker.ResumedOnFrame);
+        var frameThread = Environment.CurrentManagedThreadId;
         _host.Step();
 
-        Assert.Equal(worker.MainThreadId, worker.ResumedOnThread);
+        // the continuation ran inside the frame, on the thread that steps the frames
+        Assert.Equal(frameThread, worker.ResumedOnThread);
         Assert.Equal(2, worker.ResumedOnFrame);
     }
 
@@ -148,8 +150,6 @@ public sealed class RoutineTests
 
     private sealed class AsyncWorker : Component
     {
-        public int MainThreadId { get; private set; }
-
         public int ResumedOnThread { get; private set; }
 
         public long ResumedOnFrame { get; private set; }
@@ -158,7 +158,6 @@ public sealed class RoutineTests
 
         protected override void Start()
         {
-            MainThreadId = Environment.CurrentManagedThreadId;
             _ = RunAsync();
         }
 
