@@ -19,7 +19,22 @@ public static class QuestionsParser
     public static QuestionsSet ParseRemoteQuestionsString(string topic, string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text));
+        // The UTF-8 copy is only needed while reading, so it comes from the pool like a document's would.
+        byte[] utf8 = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(text.Length));
+        try
+        {
+            int length = Encoding.UTF8.GetBytes(text, utf8);
+            var reader = new Utf8JsonReader(utf8.AsSpan(0, length));
+            return new QuestionsSet(topic, ReadRemoteRoot(ref reader, out var categories), categories);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(utf8);
+        }
+    }
+
+    private static List<Question> ReadRemoteRoot(ref Utf8JsonReader reader, out List<string> categories)
+    {
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             throw new FormatException("Question set: the text is not a JSON object.");
 
@@ -41,7 +56,8 @@ public static class QuestionsParser
 
         if (questions is null)
             throw new FormatException("Question set: the member \"Questions\" is missing.");
-        return new QuestionsSet(topic, questions, SortCategoriesBySmallestId(questions));
+        categories = SortCategoriesBySmallestId(questions);
+        return questions;
     }
 
     public static QuestionsSet ParseQuestionsString(string topic, string text)
@@ -70,17 +86,19 @@ public static class QuestionsParser
     private static List<Question> ReadRemoteQuestions(ref Utf8JsonReader reader)
     {
         var questions = new List<Question>();
+        // Thousands of questions share a few dozen category names: keep one string per name.
+        var names = new Dictionary<string, string>(StringComparer.Ordinal).GetAlternateLookup<ReadOnlySpan<char>>();
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
             if (reader.TokenType != JsonTokenType.StartObject)
                 throw new FormatException($"Question set: entry {questions.Count} of \"Questions\" is not an object.");
-            questions.Add(ReadRemoteQuestion(ref reader, questions.Count));
+            questions.Add(ReadRemoteQuestion(ref reader, questions.Count, names));
         }
 
         return questions;
     }
 
-    private static Question ReadRemoteQuestion(ref Utf8JsonReader reader, int index)
+    private static Question ReadRemoteQuestion(ref Utf8JsonReader reader, int index, Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> names)
     {
         var question = new Question();
         int found = 0;
@@ -94,12 +112,12 @@ public static class QuestionsParser
             else if (reader.ValueTextEquals("Answer"u8))
             {
                 found |= HasAnswer;
-                question.a = ReadStringOrEmpty(ref reader);
+                question.a = ReadAnswer(ref reader);
             }
             else if (reader.ValueTextEquals("Category"u8))
             {
                 found |= HasCategory;
-                question.cat = ReadStringOrEmpty(ref reader);
+                question.cat = ReadShared(ref reader, names);
             }
             else if (reader.ValueTextEquals("id"u8))
             {
@@ -130,6 +148,43 @@ public static class QuestionsParser
             return reader.GetString()!;
         reader.Skip();
         return "";
+    }
+
+    private static string ReadAnswer(ref Utf8JsonReader reader)
+    {
+        reader.Read();
+        if (reader.TokenType != JsonTokenType.String)
+        {
+            reader.Skip();
+            return "";
+        }
+
+        if (reader.ValueTextEquals("A"u8)) return "A";
+        if (reader.ValueTextEquals("B"u8)) return "B";
+        if (reader.ValueTextEquals("C"u8)) return "C";
+        if (reader.ValueTextEquals("D"u8)) return "D";
+        return reader.GetString()!;
+    }
+
+    private static string ReadShared(ref Utf8JsonReader reader, Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> names)
+    {
+        reader.Read();
+        if (reader.TokenType != JsonTokenType.String)
+        {
+            reader.Skip();
+            return "";
+        }
+
+        int longest = reader.HasValueSequence ? checked((int)reader.ValueSequence.Length) : reader.ValueSpan.Length;
+        if (longest > 256)
+            return reader.GetString()!;
+        Span<char> buffer = stackalloc char[256];
+        var name = buffer[..reader.CopyString(buffer)];
+        if (names.TryGetValue(name, out string? known))
+            return known;
+        string created = name.ToString();
+        names[created] = created;
+        return created;
     }
 
     private static int ReadId(ref Utf8JsonReader reader, int index)
