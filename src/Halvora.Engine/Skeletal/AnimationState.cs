@@ -103,7 +103,7 @@ public sealed class AnimationState
         {
             if (_tracks[i] is { } entry)
             {
-                Advance(entry, delta * entry.TimeScale);
+                Advance(entry, delta);
             }
         }
     }
@@ -165,11 +165,14 @@ public sealed class AnimationState
         return entry;
     }
 
-    private void Advance(TrackEntry entry, float delta)
+    /// <param name="entry">the track's current entry</param>
+    /// <param name="stateDelta">the frame's delta after the state's time scale (each entry adds its own)</param>
+    private void Advance(TrackEntry entry, float stateDelta)
     {
+        var delta = stateDelta * entry.TimeScale;
         if (entry.MixingFrom is { } from)
         {
-            from.TrackTime += delta * from.TimeScale;
+            from.TrackTime += stateDelta * from.TimeScale;
             entry.MixTime += delta;
             if (entry.MixTime >= entry.MixDuration)
             {

@@ -10,7 +10,7 @@ namespace Halvora.Engine.Skeletal;
 /// <see cref="Draw(DrawList)"/> with the rig-to-screen <see cref="Placement"/>; inside an interface canvas use
 /// <see cref="SkeletonGraphic"/>, which places itself in its layout rectangle.
 /// </summary>
-public class SkeletonAnimation : Component
+public class SkeletonAnimation : Component, ISkeletonComponent
 {
     private SkeletonPlayer? _player;
     private float _defaultMix = 0.15f;

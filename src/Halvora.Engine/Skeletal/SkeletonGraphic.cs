@@ -10,7 +10,7 @@ namespace Halvora.Engine.Skeletal;
 /// draws in hierarchy order with the other graphics. It advances on the frame's game-time delta (real time with
 /// <see cref="UseUnscaledTime"/>). By default it does not catch the pointer.
 /// </summary>
-public sealed class SkeletonGraphic : Graphic
+public sealed class SkeletonGraphic : Graphic, ISkeletonComponent
 {
     private SkeletonPlayer? _player;
     private float _defaultMix = 0.15f;

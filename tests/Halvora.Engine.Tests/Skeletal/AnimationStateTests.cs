@@ -24,6 +24,20 @@ public sealed class AnimationStateTests
     }
 
     [Fact]
+    public void StateAndEntryTimeScalesMultiply()
+    {
+        var state = new AnimationState(_data) { TimeScale = 2f };
+        var fast = state.SetAnimation(0, "swing", loop: true);
+        fast.TimeScale = 1.5f;
+        var (completes, _) = Count(fast);
+
+        Run(state, 1f);
+
+        Assert.Equal(3, completes());
+        Assert.Equal(3.0, fast.TrackTime, 2);
+    }
+
+    [Fact]
     public void ALongFrameCompletesEachLoopItCrosses()
     {
         var state = new AnimationState(_data);
