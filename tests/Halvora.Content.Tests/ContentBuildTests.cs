@@ -38,6 +38,8 @@ public sealed class ContentBuildTests : IDisposable
         // all 40 JSON questions ship, entities decoded; the true/false ones do not
         Assert.Equal(40, questions.Count(q => q.Q.StartsWith("Which \"", StringComparison.Ordinal)));
         Assert.DoesNotContain(questions, q => q.O.Count != 4 || q.Q.Contains("&quot;", StringComparison.Ordinal));
+        // a question of another topic filed in this bank is dropped
+        Assert.DoesNotContain(questions, q => q.Q.Contains("movie", StringComparison.Ordinal));
         // stripped apostrophes are back, and "All of these" keeps its place at D
         Assert.All(questions.Where(q => q.Q.StartsWith("How many", StringComparison.Ordinal)), q =>
         {

@@ -20,7 +20,8 @@ internal static class SyntheticSource
         [TopicSource.OpenTdb("Fruit"), TopicSource.OpenTriviaQa("fruit")],
         Themes.Select(t => new CategoryRule(CultureInfo.InvariantCulture.TextInfo.ToTitleCase(t) + " Facts", t)).ToArray(),
         ["Fruit Bowl"],
-        []);
+        [],
+        OffTopic: "movies?");
 
     public static string Write(string root)
     {
@@ -48,6 +49,7 @@ internal static class SyntheticSource
             json.Append(CultureInfo.InvariantCulture,
                 $"{{\"type\":\"multiple\",\"difficulty\":\"easy\",\"category\":\"Fruit\",\"question\":\"Which &quot;{theme}&quot; tree is number {i}?\",\"correct_answer\":\"T{i}\",\"incorrect_answers\":[\"U{i}\",\"V{i}\",\"W{i}\"]}},\n");
         }
+        json.Append("{\"type\":\"multiple\",\"difficulty\":\"easy\",\"category\":\"Fruit\",\"question\":\"Which apple movie won an award?\",\"correct_answer\":\"M1\",\"incorrect_answers\":[\"M2\",\"M3\",\"M4\"]},\n");
         json.Append("{\"type\":\"boolean\",\"difficulty\":\"easy\",\"category\":\"Fruit\",\"question\":\"Plums are fruit?\",\"correct_answer\":\"True\",\"incorrect_answers\":[\"False\"]}\n]}\n");
         File.WriteAllText(Path.Combine(dump, "opentdb.json"), json.ToString());
         return root;

@@ -42,7 +42,8 @@ public sealed class BuildReport
         }
         foreach (var (reason, count) in total)
         {
-            yield return $"  {reason,-22} {count,6}";
+            var perTopic = Topics.Select(t => $"{t.Name} {Rejected.GetValueOrDefault(t.Name)?.GetValueOrDefault(reason) ?? 0}");
+            yield return $"  {reason,-22} {count,6}   ({string.Join(", ", perTopic)})";
         }
         yield return "";
         var repairs = Topics.SelectMany(t => t.Repairs).ToList();

@@ -6,6 +6,7 @@ public sealed record BuiltTopic(
     IReadOnlyList<ShippedQuestion> Questions,
     IReadOnlyList<string> Categories,
     int Duplicates,
+    int OffTopic,
     int Unused,
     IReadOnlyList<ApostropheRepair> Repairs,
     IReadOnlyList<(string Rule, int Claimed, bool Shipped)> RuleCounts);

@@ -43,6 +43,10 @@ public static class ContentBuild
             {
                 report.CountReject(topic.Name, RejectReason.DuplicateQuestion);
             }
+            for (var i = 0; i < result.OffTopic; i++)
+            {
+                report.CountReject(topic.Name, RejectReason.OffTopic);
+            }
             var options = topic.PictureGroups.Count == 0
                 ? ValidationOptions.TextOnly
                 : new ValidationOptions(pictures.Keys.ToHashSet(StringComparer.Ordinal), 60);

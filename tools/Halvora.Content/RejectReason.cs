@@ -16,4 +16,5 @@ public enum RejectReason
     TooLong,
     StrippedApostrophe,
     DuplicateQuestion,
+    OffTopic,
 }

@@ -16,9 +16,15 @@ public static class TopicBuilder
         var buckets = topic.Rules.ToDictionary(r => r, _ => new List<Candidate>());
         var pool = new List<Candidate>();
         var duplicates = 0;
+        var offTopic = 0;
         var unclaimed = 0;
         foreach (var (candidate, from) in ordered)
         {
+            if (topic.OffTopicRule?.Matches(candidate) == true)
+            {
+                offTopic++;
+                continue;
+            }
             if (!seen.Add(ContentRules.DuplicateKey(candidate.Text)))
             {
                 duplicates++;
@@ -96,7 +102,7 @@ public static class TopicBuilder
 
         var repairs = categories.SelectMany(c => c.Used).SelectMany(c => c.Repairs).ToList();
         var ruleCounts = topic.Rules.Select(r => (r.Title, buckets[r].Count, categories.Any(c => c.Title == r.Title))).ToList();
-        return new BuiltTopic(topic.Name, questions, categories.Select(c => c.Title).ToList(), duplicates, pool.Count + unclaimed, repairs, ruleCounts);
+        return new BuiltTopic(topic.Name, questions, categories.Select(c => c.Title).ToList(), duplicates, offTopic, pool.Count + unclaimed, repairs, ruleCounts);
     }
 
     private static int SizeFor(int available) => TopicDefinition.BlockSizes.FirstOrDefault(size => size <= available);

@@ -10,8 +10,15 @@ public sealed record TopicDefinition(
     IReadOnlyList<TopicSource> Sources,
     IReadOnlyList<CategoryRule> Rules,
     IReadOnlyList<string> MixedTitles,
-    IReadOnlyList<PictureGroup> PictureGroups)
+    IReadOnlyList<PictureGroup> PictureGroups,
+    string? OffTopic = null)
 {
+    /// <summary>
+    /// Words that mark a question of another topic that a bank filed here (a film question in the history
+    /// bank); matched like a category rule, such questions are dropped.
+    /// </summary>
+    public CategoryRule? OffTopicRule { get; } = OffTopic is null ? null : new CategoryRule("off topic", OffTopic);
+
     public const int Categories = 20;
     public const int FirstBankCategories = 10;
     public const int FirstBankMinimum = 280;

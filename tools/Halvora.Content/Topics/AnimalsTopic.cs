@@ -46,5 +46,6 @@ public static class AnimalsTopic
                 "fish", "pufferfish", "shark", "ant", "bee", "beetle", "butterfly", "caterpillar", "cockroach", "cricket", "fly", "ladybug",
                 "mosquito", "scorpion", "spider", "crab", "lobster", "shrimp", "octopus", "oyster", "snail", "squid", "jellyfish", "worm",
             ]),
-        ]);
+        ],
+        OffTopic: @"movies?|films?|cartoons?|sitcoms?|tv series|television|songs?|albums?|bands?|novels?|video games?|mascots?|logos?|teams?|comics?");
 }

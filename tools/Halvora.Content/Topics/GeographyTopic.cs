@@ -35,5 +35,6 @@ public static class GeographyTopic
             new("Countries of the World", @"countr(?:y|ies)|nations?", topicalOnly: true),
         ],
         ["Globetrotter Mix", "Around the World", "Map Room"],
-        []);
+        [],
+        OffTopic: @"movies?|films?|songs?|albums?|sitcoms?|tv series|television|video games?|novels?|actors?|actress|singers?|bands?|painters?|poets?|composers?");
 }

@@ -29,5 +29,6 @@ public static class HistoryTopic
             new("Dates to Remember", @"1[5-9]\d\d|20\d\d|year|century|centuries|decade"),
         ],
         ["Time Capsule", "History Mix", "Echoes of the Past"],
-        []);
+        [],
+        OffTopic: @"video games?|game of the year|movies?|films?|songs?|albums?|sitcoms?|tv series|television series|musicians?|singers?|actors?|actress|box office|hit single");
 }

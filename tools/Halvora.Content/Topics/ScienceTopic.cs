@@ -34,5 +34,6 @@ public static class ScienceTopic
             new("Units and Measures", @"units?|measure\w*|meters?|metres?|kilograms?|degrees?|celsius|fahrenheit|kelvin|volts?|watts?|amperes?|stands? for|abbreviation|acronym"),
         ],
         ["Lab Notebook", "Eureka Mix", "Science Grab Bag"],
-        []);
+        [],
+        OffTopic: @"movies?|films?|songs?|albums?|sitcoms?|tv series|video games?|novels?|actors?|actress|singers?");
 }

@@ -28,5 +28,6 @@ public static class SportsTopic
             new("Team Spirit", @"teams?|nicknames?|mascots?|stadiums?|franchise|arena"),
         ],
         ["Sports Mix", "Locker Room Grab Bag", "Half-Time Quiz", "Overtime", "Bench Warmers"],
-        []);
+        [],
+        OffTopic: @"video games?|movies?|films?|sitcoms?|songs?|albums?");
 }
