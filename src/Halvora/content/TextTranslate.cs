@@ -1,5 +1,5 @@
 using Halvora.Engine;
-using Halvora.Platform;
+using Halvora.Engine.UI;
 
 namespace Halvora.Core.Services;
 
@@ -9,12 +9,12 @@ namespace Halvora.Core.Services;
 /// </summary>
 public sealed class TextTranslate : Component
 {
-    private ITextLabel? _text;
+    private Label? _text;
     private TranslationManager? _translator;
 
     public LocalizationEnumClass localizationId { get; set; } = new();
 
-    protected override void Awake() => _text = GetComponent<ITextLabel>();
+    protected override void Awake() => _text = GetComponent<Label>();
 
     protected override void Start() => _translator = TranslationManager.Instance;
 
@@ -22,8 +22,7 @@ public sealed class TextTranslate : Component
     {
         if (_text is null || _translator is null)
             return;
-        string text = _translator.Translate(localizationId.Name);
-        if (!string.Equals(_text.Text, text, StringComparison.Ordinal))
-            _text.Text = text;
+        // The label ignores an equal text, so an unchanged key costs no layout.
+        _text.Text = _translator.Translate(localizationId.Name);
     }
 }

@@ -2,7 +2,7 @@ using Halvora.Core.Services;
 using Halvora.Engine;
 using Halvora.Engine.Storage;
 using Halvora.Engine.Testing;
-using Halvora.Platform;
+using Halvora.Engine.UI;
 
 namespace Halvora.Tests.Content;
 
@@ -99,8 +99,8 @@ public sealed class TranslationManagerTests : IDisposable
     {
         ParsedTranslations.Instance.LoadTranslations(Texts);
         StartedManager();
-        var labelObject = host.Scene.CreateObject("Label");
-        var label = labelObject.AddComponent<FakeLabel>();
+        var labelObject = host.Scene.CreateUiObject("Label");
+        var label = labelObject.AddComponent<Label>();
         labelObject.AddComponent<TextTranslate>().localizationId = new LocalizationEnumClass(LocalizationEnum.ok);
 
         host.Step();
@@ -109,10 +109,5 @@ public sealed class TranslationManagerTests : IDisposable
         label.Text = "overwritten";
         host.Step();
         Assert.Equal("OK", label.Text);
-    }
-
-    private sealed class FakeLabel : Component, ITextLabel
-    {
-        public string Text { get; set; } = "";
     }
 }
