@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using _00Game.Scripts.Helpers;
+using Halvora.Core;
 
 namespace Halvora.Content.Tests;
 
@@ -10,10 +11,18 @@ namespace Halvora.Content.Tests;
 /// </summary>
 public sealed class GameFactsInTextsTests
 {
+    private static readonly SaveData NewGame = new();
+
     public static TheoryData<string, string, int> Facts => new()
     {
         { "English", @"every (\d+)th (?:right answer|win)", Globals.QUESTIONS_FOR_KEY },
         { "French", @"toutes les (\d+) (?:bonnes réponses|victoires)", Globals.QUESTIONS_FOR_KEY },
+        { "English", @"for (\d+) hours", NewGame.questionUnlockDuration / 3600 },
+        { "French", @"pendant (\d+) heures", NewGame.questionUnlockDuration / 3600 },
+        { "English", @"(\d+) every hour", 3600 / NewGame.vimZapTime },
+        { "French", @"(\d+) par heure", 3600 / NewGame.vimZapTime },
+        { "English", @"hour, up to (\d+)", NewGame.maxVimZapTokens },
+        { "French", @"heure, jusqu'à (\d+)", NewGame.maxVimZapTokens },
     };
 
     [Theory]

@@ -1,26 +1,18 @@
+using Halvora.Core;
+
 namespace Halvora.Content.Tests;
 
 public sealed class TutorialCatalogueTests
 {
     private const string CataloguePath = "assets/KlikoTutorials.json";
 
-    // The mascot's tutorials by their numbers, which the save file stores: the catalogue must not renumber them.
-    private static readonly string[] TutorialsInOrder =
-    [
-        "Greetings", "LetMeShowYouAround", "TapASeatToOpenTheQuestion", "ItCosts1VZToOpen",
-        "GetTheQuestionRightToWin", "YouGotOneWrong", "ThatQuestionIsNowLocked", "IfYouGetAQuestionWrongNoVZ",
-        "TheQuickerQuestionRight", "NoVZIWillRefillOnce", "HalvoraIsGreatForTriviaSnacking", "GetExtraVZIfYouWant",
-        "YouCaughtABird", "SpinTheWheel", "FinishTheRow", "TryUsingBonusesToGetTheQuestionRight",
-        "FirstDailyReward", "ClickLockedQuestion", "BonusesBenefits", "OnBlockUnlock",
-        "OnKeysExplainTV", "ThatQuestionIsNowLockedTV", "ClickLockedQuestionTV", "GetExtraVZIfYouWantTV",
-    ];
-
     private static readonly List<(string Tutorial, int Value, string Key)> Catalogue = ReadCatalogue();
 
     [Fact]
     public void CatalogueListsEveryTutorialOnceWithItsNumber()
     {
-        var expected = TutorialsInOrder.Select((name, value) => (name, value)).ToList();
+        // The numbers are stored in the save file: the catalogue must carry each tutorial under its own.
+        var expected = Enum.GetValues<KlikoTutorialEnum>().Select(t => (t.ToString(), (int)t)).ToList();
 
         Assert.Equal(expected, Catalogue.Select(t => (t.Tutorial, t.Value)).ToList());
     }
