@@ -32,7 +32,7 @@ public static class BonusSounds
         {
             canvas.Bell(i * 0.045, Hz(scale[i] + rng.Range(-0.05, 0.05)), 0.17 + i * 0.008, 0.22, 0.5);
         }
-        canvas.Noise(0.0, 0.7, 0.06, 5000, 9000, NoiseMode.HighPass, rng, damping: 0.9, peakAt: 0.6);
+        canvas.Noise(0.0, 0.7, 0.05, 5000, 6500, NoiseMode.BandPass, rng, damping: 1.2, peakAt: 0.6);
         canvas.Bell(scale.Length * 0.045, Hz(C7), 0.2, 0.4, 0.3);
         return canvas;
     }

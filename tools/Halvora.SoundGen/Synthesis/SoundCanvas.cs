@@ -111,19 +111,20 @@ public sealed class SoundCanvas
         Rng rng, double damping = 0.7, double peakAt = 0.5, bool hump = true, double attack = 0.003,
         double decay = double.PositiveInfinity)
     {
-        var filter = new StateVariableFilter();
+        // Two filters in series: one two-pole stage leaves hiss right up to the top of the spectrum.
         var first = (int)(start * SampleRate);
         var count = (int)(duration * SampleRate);
+        var stage1 = new StateVariableFilter();
+        var stage2 = new StateVariableFilter();
         for (var i = 0; i < count; i++)
         {
             var t = i / (double)SampleRate;
-            filter.Process(rng.Bipolar(), Shape.Glide(fromHz, toHz, t / duration), damping);
-            var sample = mode switch
-            {
-                NoiseMode.LowPass => filter.Low,
-                NoiseMode.BandPass => filter.Band,
-                _ => filter.High,
-            };
+            var cutoff = Shape.Glide(fromHz, toHz, t / duration);
+            stage1.Process(rng.Bipolar(), cutoff, damping);
+            var once = Pick(stage1, mode);
+            stage2.Process(once, cutoff, damping);
+            // The second band stage would multiply the resonance gain again; scale it back to one stage's.
+            var sample = mode == NoiseMode.BandPass ? Pick(stage2, mode) * damping : Pick(stage2, mode);
             var env = hump
                 ? Shape.Hump(t, duration, peakAt)
                 : Shape.Window(t, duration, attack, Math.Min(0.03, duration / 3));
@@ -131,6 +132,13 @@ public sealed class SoundCanvas
             Add(first + i, amplitude * env * sample);
         }
     }
+
+    private static double Pick(StateVariableFilter filter, NoiseMode mode) => mode switch
+    {
+        NoiseMode.LowPass => filter.Low,
+        NoiseMode.BandPass => filter.Band,
+        _ => filter.High,
+    };
 
     /// <summary>Scales the canvas by a time-dependent gain (tremolo, wing flutter).</summary>
     public void Modulate(Func<double, double> gainAt)
