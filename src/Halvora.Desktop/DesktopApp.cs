@@ -2,6 +2,7 @@ using Halvora.Desktop.Showcase;
 using Halvora.Engine;
 using Halvora.Engine.Raylib;
 using Halvora.Engine.Rendering;
+using Halvora.Engine.Storage;
 
 namespace Halvora.Desktop;
 
@@ -24,6 +25,7 @@ public static class DesktopApp
 
             var host = new GameHost(SystemUtcClock.Instance);
             RenderSystem.For(host);
+            var (preferences, _) = StorageServices.Install(host, UserFolders.ForCurrentPlatform(options.DataDirectory));
             host.RegisterScene(new SceneDefinition(0, EngineShowcase.SceneName, EngineShowcase.Build));
             host.LoadScene(0);
 
@@ -37,6 +39,7 @@ public static class DesktopApp
             });
             window.Run(host);
             Log.Info($"Halvora closing after {window.FramesRun} frames");
+            SavePreferences(preferences);
             return 0;
         }
         catch (Exception e)
@@ -52,6 +55,18 @@ public static class DesktopApp
                 Log.RemoveSink(file);
                 file.Dispose();
             }
+        }
+    }
+
+    private static void SavePreferences(IPreferencesStore preferences)
+    {
+        try
+        {
+            preferences.Save();
+        }
+        catch (IOException)
+        {
+            // Already logged with the file's name; quitting goes on.
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Text;
 
 namespace Halvora.Engine.Storage;
@@ -11,7 +10,7 @@ namespace Halvora.Engine.Storage;
 /// </summary>
 public sealed class SaveFileStore : ISaveFileStore
 {
-    private readonly ConcurrentDictionary<string, FileQueue> _queues = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FileQueue> _queues = new(StringComparer.Ordinal);
 
     public SaveFileStore(UserFolders folders)
         : this(folders.DataFolder)
@@ -111,13 +110,20 @@ public sealed class SaveFileStore : ISaveFileStore
         });
     }
 
-    private FileQueue QueueOf(string name) =>
-        _queues.GetOrAdd(name, static (key, folder) =>
+    private FileQueue QueueOf(string name)
+    {
+        lock (_queues)
         {
-            // First use of this file in this run: temporary files left by a killed run are garbage.
-            AtomicFile.DeleteLeftovers(folder, key);
-            return new FileQueue();
-        }, Folder);
+            if (!_queues.TryGetValue(name, out var queue))
+            {
+                // First use of this file in this run: temporary files left by a killed run are garbage.
+                AtomicFile.DeleteLeftovers(Folder, name);
+                queue = new FileQueue();
+                _queues.Add(name, queue);
+            }
+            return queue;
+        }
+    }
 
     private static IOException Fail(string message, Exception inner)
     {

@@ -46,7 +46,15 @@ public sealed partial class SaveStorage : SceneSingleton<SaveStorage>
     public float VimZap
     {
         get => Topic.vimZapTokens;
-        set => Topic.vimZapTokens = MathF.Min(value, VimZapCap);
+        set
+        {
+            // Refused at the source: a stock that is no number could never be saved again.
+            if (float.IsNaN(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), "The VimZap stock must be a number.");
+            }
+            Topic.vimZapTokens = MathF.Min(value, VimZapCap);
+        }
     }
 
     public bool InterstitialsEnabled => Tree.interstitialsEnabled;

@@ -96,7 +96,8 @@ public sealed class SaveStorageLoadTests : IDisposable
         var good = _scene.SaveText;
         using var log = Log.Capture();
 
-        storage.VimZap = float.NaN; // e.g. a refund of 0 ÷ 0
+        Assert.Throws<ArgumentOutOfRangeException>(() => storage.VimZap = float.NaN);
+        storage.Data!.topics[0].vimZapTokens = float.NaN; // written past the property, e.g. a refund of 0 ÷ 0
         storage.Vorn = 4;
         storage.Save();
 
