@@ -44,10 +44,27 @@ public sealed partial class ShippedTranslationsTests
         Assert.Empty(faults);
     }
 
-    [Fact]
-    public void TextsUseOnlyLineBreakEscapesAndCharactersTheFontsDraw()
+    [Theory]
+    [InlineData("Fredoka-Bold.ttf")]
+    [InlineData("Nunito-Regular.ttf")]
+    [InlineData("Nunito-Bold.ttf")]
+    public void EveryCharacterHasAGlyphInTheShippedFont(string font)
     {
-        // The display font covers Latin-1 only; any other backslash than \n would reach the screen as is.
+        var glyphs = TrueTypeCharacterMap.Read(File.ReadAllBytes(Path.Combine(ShippedFiles.Root, "assets", "Fonts", font)));
+
+        var missing = Entries
+            .SelectMany(e => (e.English + e.French).Replace("\\n", "", StringComparison.Ordinal))
+            .Where(c => !glyphs.Contains(c))
+            .Distinct()
+            .Select(c => $"U+{(int)c:X4}");
+
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void TextsUseOnlyLineBreakEscapesAndPrintableCharacters()
+    {
+        // Any other backslash than \n would reach the screen as it is.
         var faults = new List<string>();
         foreach (var entry in Entries)
         {
@@ -55,7 +72,7 @@ public sealed partial class ShippedTranslationsTests
             {
                 var withoutBreaks = text.Replace("\\n", "", StringComparison.Ordinal);
                 if (withoutBreaks.Contains('\\', StringComparison.Ordinal)
-                    || withoutBreaks.Any(c => c > '\u00FF' || char.IsControl(c))
+                    || withoutBreaks.Any(char.IsControl)
                     || text != text.Trim())
                 {
                     faults.Add($"{entry.Name} ({language}): '{text}'");
