@@ -23,7 +23,6 @@ public sealed class ResourceStore
     {
         RootFolder = Path.GetFullPath(rootFolder);
         RegisterLoader(new TextResourceLoader());
-        RegisterLoader(new AudioClipResourceLoader());
     }
 
     public string RootFolder { get; }

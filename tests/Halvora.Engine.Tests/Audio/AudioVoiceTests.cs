@@ -129,6 +129,7 @@ public sealed class AudioVoiceTests : IDisposable
             File.WriteAllBytes(Path.Combine(root, "Audio", "Sfx", "click.wav"), WavFile.Build(1, 16, 1000, WavFile.Pcm16(1, 2, 3, 4)));
             File.Copy(Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", "tone-stereo.ogg"), Path.Combine(root, "Audio", "Sfx", "tone.ogg"));
             var store = new ResourceStore(root);
+            store.RegisterLoader(new AudioClipResourceLoader());
 
             var click = store.Load<AudioClip>("Audio/Sfx/click");
             var all = store.LoadAll<AudioClip>("Audio/Sfx");

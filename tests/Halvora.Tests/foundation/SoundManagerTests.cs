@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using Halvora.Core;
 using Halvora.Engine;
-using Halvora.Engine.Resources;
 using Halvora.Engine.Testing;
 using Halvora.Tests.TestSupport;
 
@@ -99,7 +98,7 @@ public sealed class SoundManagerTests : IDisposable
             {"answerCorrect":["Audio/Sfx/a1","Audio/Sfx/a2"],"tokenDrain":["Audio/Sfx/drain"],
              "seatLocked":["Audio/Sfx/missing"],"futureSound":["Audio/Sfx/a1"]}
             """);
-        host.Host.Services.Set(new ResourceStore(assets.Root));
+        EngineServices.Install(host.Host, assets.Root);
         using var log = Log.Capture();
 
         var manager = Manager();

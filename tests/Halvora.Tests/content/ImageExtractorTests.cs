@@ -1,0 +1,73 @@
+using Halvora.Core;
+using Halvora.Engine;
+
+namespace Halvora.Tests.Content;
+
+[Collection(ProcessWideCollection.Name)]
+public sealed class ImageExtractorTests : IDisposable
+{
+    private readonly string assets = Path.Combine(Path.GetTempPath(), "halvora-pictures-" + Guid.NewGuid().ToString("N"));
+
+    public ImageExtractorTests()
+    {
+        Directory.CreateDirectory(Path.Combine(assets, "animalsImages"));
+        foreach (string name in new[] { "ant", "bat" })
+            File.Copy(ShippedPicture(name), Path.Combine(assets, "animalsImages", name + ".png"));
+    }
+
+    public void Dispose() => Directory.Delete(assets, recursive: true);
+
+    [Fact]
+    public void PictureTopicsLoadThePictureFolderAndLookUpByTheNameBeforeTheFirstDot()
+    {
+        using var scene = new ContentScene("animals", assets);
+        var extractor = scene.Add<ImageExtractor>();
+        scene.Step();
+
+        Assert.Equal(["ant", "bat"], extractor.spritesDict!.Keys.Order());
+        Assert.True(extractor.TryGetSprite("ant.png", out var ant));
+        Assert.Equal("ant", ant!.Name);
+        Assert.True(extractor.TryGetSprite("bat.small.png", out _));
+        Assert.True(extractor.TryGetSprite("bat", out _));
+        Assert.False(extractor.TryGetSprite("lion.png", out var missing));
+        Assert.Null(missing);
+    }
+
+    [Fact]
+    public void OtherTopicsLoadNoPictures()
+    {
+        using var scene = new ContentScene("movies", assets);
+        var extractor = scene.Add<ImageExtractor>();
+        scene.Step();
+
+        Assert.Null(extractor.spritesDict);
+        Assert.False(extractor.TryGetSprite("ant.png", out _));
+    }
+
+    [Fact]
+    public void TwoPicturesOfOneNameMakeLoadingFail()
+    {
+        Directory.CreateDirectory(Path.Combine(assets, "animalsImages", "more"));
+        File.Copy(ShippedPicture("ant"), Path.Combine(assets, "animalsImages", "more", "ant.png"));
+        using var scene = new ContentScene("animals", assets);
+        using var log = Log.Capture();
+
+        var extractor = scene.Add<ImageExtractor>();
+        scene.Step();
+
+        Assert.Null(extractor.spritesDict);
+        Assert.Contains(log.Lines, line => line.Exception is InvalidOperationException);
+    }
+
+    private static string ShippedPicture(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string path = Path.Combine(dir.FullName, "assets", "animalsImages", name + ".png");
+            if (File.Exists(Path.Combine(dir.FullName, "Halvora.slnx")))
+                return path;
+        }
+
+        throw new DirectoryNotFoundException("no folder above the test binaries holds Halvora.slnx");
+    }
+}

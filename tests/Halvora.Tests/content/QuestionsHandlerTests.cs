@@ -1,0 +1,79 @@
+using Halvora.Core;
+
+namespace Halvora.Tests.Content;
+
+[Collection(ProcessWideCollection.Name)]
+public sealed class QuestionsHandlerTests : IDisposable
+{
+    private readonly ContentScene scene;
+    private readonly QuestionsHandler handler;
+
+    public QuestionsHandlerTests()
+    {
+        ParsedQuestions.Instance.LoadSet(new RemoteQuestionTextBuilder().Add("Film", 3, answer: "B").Add("Film", 1).Add("Music", 2).Build());
+        scene = new ContentScene("movies");
+        handler = scene.Add<QuestionsHandler>();
+    }
+
+    public void Dispose()
+    {
+        scene.Dispose();
+        ParsedQuestions.Instance.Set = default;
+    }
+
+    [Fact]
+    public void TheHandlerCopiesTheRunsSetAndSharesItsLists()
+    {
+        Assert.Same(ParsedQuestions.Instance.Set.questions, handler.set.questions);
+        Assert.Equal("golf2", handler.set.Topic);
+    }
+
+    [Theory]
+    [InlineData(0.99f, QuestionState.NoVimZap)]
+    [InlineData(1.0f, QuestionState.Available)]
+    [InlineData(8f, QuestionState.Available)]
+    public void AFreshSeatNeedsOneVimZapToken(float stock, QuestionState state)
+    {
+        scene.Storage.VimZap = stock;
+
+        Assert.Equal(state, handler.RetrieveQuestion("Film", 2, out var question, out var progress));
+        Assert.Equal((1, 2), (question!.n, question.seatNumber));
+        Assert.Null(progress);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(5f)]
+    public void AFailedSeatIsLockedWhateverTheStock(float stock)
+    {
+        var seat = handler.set.categorizedQuestions!["Film"][0];
+        scene.Storage.SaveQuestion(seat, 0);
+        scene.Storage.VimZap = stock;
+
+        Assert.Equal(QuestionState.Locked, handler.RetrieveQuestion("Film", 1, out var question, out var progress));
+        Assert.Same(seat, question);
+        Assert.True(progress!.isFailed);
+    }
+
+    [Fact]
+    public void AWonSeatAnswersLikeAFreshOneButCarriesItsRecord()
+    {
+        var seat = handler.set.categorizedQuestions!["Film"][0];
+        scene.Storage.SaveQuestion(seat, seat.AnswerIndex);
+
+        Assert.Equal(QuestionState.Available, handler.RetrieveQuestion("Film", 1, out _, out var progress));
+        Assert.True(progress!.isWon);
+    }
+
+    [Theory]
+    [InlineData("Sports", 1)]
+    [InlineData("film", 1)]
+    [InlineData("Film", 0)]
+    [InlineData("Film", 3)]
+    public void SeatsTheSetDoesNotHoldAnswerError(string category, int number)
+    {
+        Assert.Equal(QuestionState.Error, handler.RetrieveQuestion(category, number, out var question, out var progress));
+        Assert.Null(question);
+        Assert.Null(progress);
+    }
+}
