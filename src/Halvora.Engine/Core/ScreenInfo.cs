@@ -12,6 +12,9 @@ public sealed class ScreenInfo
 
     public bool IsFullscreen { get; set; }
 
+    /// <summary>The part of the screen not covered by notches or rounded corners, in pixels from the bottom-left: on the desktop, all of it.</summary>
+    public Rect SafeArea => new(0f, 0f, Width, Height);
+
     public void Resize(int width, int height)
     {
         Width = Math.Max(1, width);

@@ -44,6 +44,20 @@ public sealed class Canvas : Component
 
     public bool IsScreenSpace => RootCanvas.RenderMode != CanvasRenderMode.WorldSpace;
 
+    /// <summary>The canvas's rectangle in screen pixels (bottom-left origin); the whole screen for screen-space canvases.</summary>
+    public Rect PixelRect
+    {
+        get
+        {
+            if (IsScreenSpace && Host is { } host)
+            {
+                return new Rect(0f, 0f, host.Screen.Width, host.Screen.Height);
+            }
+            var rect = SceneObject.RectTransform?.Rect ?? default;
+            return new Rect(0f, 0f, rect.Width, rect.Height);
+        }
+    }
+
     /// <summary>Scale of canvas units to screen pixels (from the scaler; 1 without one).</summary>
     public float ScaleFactor { get; internal set; } = 1f;
 

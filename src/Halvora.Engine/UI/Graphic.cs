@@ -35,6 +35,28 @@ public abstract class Graphic : Component, IColorTarget
         return RectTransform.Rect.Contains(local);
     }
 
+    /// <summary>
+    /// The element's rectangle (local space, around the pivot) with its edges moved to whole screen
+    /// pixels, as drawn on a screen-space canvas; unchanged on world-space canvases.
+    /// </summary>
+    public Rect GetPixelAdjustedRect()
+    {
+        var rect = RectTransform.Rect;
+        var canvas = SceneObject.GetComponentInParent<Canvas>();
+        if (canvas is null || !canvas.IsScreenSpace)
+        {
+            return rect;
+        }
+        var m = Transform.LocalToWorld;
+        var min = Vector3.Transform(new Vector3(rect.Min, 0f), m);
+        var max = Vector3.Transform(new Vector3(rect.Max, 0f), m);
+        var snappedMin = new Vector3(MathF.Round(min.X), MathF.Round(min.Y), min.Z);
+        var snappedMax = new Vector3(MathF.Round(max.X), MathF.Round(max.Y), max.Z);
+        var localMin = Transform.InverseTransformPoint(snappedMin);
+        var localMax = Transform.InverseTransformPoint(snappedMax);
+        return Rect.FromMinMax(Vector2.Min(new Vector2(localMin.X, localMin.Y), new Vector2(localMax.X, localMax.Y)), Vector2.Max(new Vector2(localMin.X, localMin.Y), new Vector2(localMax.X, localMax.Y)));
+    }
+
     /// <summary>Adds the graphic's draw commands. <paramref name="alpha"/> is the canvas groups' combined alpha.</summary>
     internal abstract void Draw(DrawList list, in UiSpace space, float alpha);
 

@@ -49,6 +49,24 @@ public sealed class LayoutAndDrawTests : IDisposable
         Assert.Equal(1f, _ui.Canvas.ScaleFactor, 4);
     }
 
+    [Fact]
+    public void PixelAdjustedRectanglesLandOnWholeScreenPixels()
+    {
+        _ui.Canvas.SceneObject.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(1920, 1080), MatchWidthOrHeight = 1f });
+        var image = _ui.Element("Key", new Vector2(100.3f, 100.3f), new Vector2(100.5f, 50.25f)).AddComponent<Image>();
+        _ui.Frame();
+
+        var adjusted = image.GetPixelAdjustedRect();
+        var scale = _ui.Canvas.ScaleFactor;
+        var left = image.Transform.Position.X + (adjusted.X * scale);
+        var width = adjusted.Width * scale;
+
+        Assert.Equal(MathF.Round(left), left, 3);
+        Assert.Equal(MathF.Round(width), width, 3);
+        Assert.Equal(new Rect(0, 0, 1280, 720), _ui.Canvas.PixelRect);
+        Assert.Equal(_ui.Canvas.PixelRect, _ui.Host.Host.Screen.SafeArea);
+    }
+
     [Theory]
     [InlineData(0f, 0)]
     [InlineData(0.5f, 3)]
