@@ -3,10 +3,11 @@ using Halvora.Engine;
 using Halvora.Engine.Raylib;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.Storage;
+using Halvora.Engine.Resources;
 
 namespace Halvora.Desktop;
 
-/// <summary>Wires the host, the log, the scenes and the window for one run of the program.</summary>
+/// <summary>Wires the host, the log, the subsystems, the scenes and the window for one run of the program.</summary>
 public static class DesktopApp
 {
     public const string LogFileName = "Halvora.log";
@@ -17,17 +18,17 @@ public static class DesktopApp
         var console = new ConsoleLogSink();
         Log.AddSink(console);
         FileLogSink? file = null;
+        RaylibAudioOutput? audio = null;
         try
         {
-            var dataFolder = DataFolders.Resolve(options.DataDirectory);
-            file = OpenLogFile(dataFolder);
-            Log.Info($"Halvora starting; data folder {dataFolder}");
+            var folders = UserFolders.ForCurrentPlatform(options.DataDirectory);
+            file = OpenLogFile(folders.DataFolder);
+            Log.Info($"Halvora starting; data folder {folders.DataFolder}");
 
             var host = new GameHost(SystemUtcClock.Instance);
-            RenderSystem.For(host);
-            var (preferences, _) = StorageServices.Install(host, UserFolders.ForCurrentPlatform(options.DataDirectory));
+            host.Services.Set(folders);
+            var (preferences, _) = StorageServices.Install(host, folders);
             host.RegisterScene(new SceneDefinition(0, EngineShowcase.SceneName, EngineShowcase.Build));
-            host.LoadScene(0);
 
             using var window = new RaylibWindow(new WindowOptions
             {
@@ -37,6 +38,11 @@ public static class DesktopApp
                 FrameLimit = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
             });
+            // Labels measure with the fonts the window draws with, from the first layout on.
+            host.Services.Set<ITextMeasurer>(window.TextMeasurer);
+            audio = RaylibAudioOutput.TryOpen();
+            EngineServices.Install(host, ResourceStore.DefaultRoot, audio);
+            host.LoadScene(0);
             window.Run(host);
             Log.Info($"Halvora closing after {window.FramesRun} frames");
             SavePreferences(preferences);
@@ -49,6 +55,7 @@ public static class DesktopApp
         }
         finally
         {
+            audio?.Dispose();
             Log.RemoveSink(console);
             if (file is not null)
             {

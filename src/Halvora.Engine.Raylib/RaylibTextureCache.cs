@@ -34,6 +34,7 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
             return entry.Gpu.Id;
         }
         var gpu = Upload(texture);
+        texture.HasGpuCopy = true;
         _entries[texture.Id] = new Entry(gpu, texture.Version);
         return gpu.Id;
     }

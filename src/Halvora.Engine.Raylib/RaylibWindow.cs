@@ -22,7 +22,7 @@ public sealed class RaylibWindow : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         _options = options;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         RL.InitWindow(Math.Max(options.Width, options.MinimumWidth), Math.Max(options.Height, options.MinimumHeight), options.Title);
         if (!RL.IsWindowReady())
         {
@@ -46,14 +46,20 @@ public sealed class RaylibWindow : IDisposable
     public long FramesRun { get; private set; }
 
     /// <summary>Runs frames until the window closes, the host asks to quit or the frame limit is reached.</summary>
-    public void Run(GameHost host)
+    public void Run(GameHost host) => RunFrames(host, _options.FrameLimit);
+
+    /// <summary>
+    /// Runs at most <paramref name="frames"/> frames (null: no limit) until the window closes or the host
+    /// asks to quit. When the options name a screenshot, the last frame of the frame limit is saved.
+    /// </summary>
+    public void RunFrames(GameHost host, int? frames)
     {
         ArgumentNullException.ThrowIfNull(host);
         host.Services.Set<ITextMeasurer>(_renderer.TextMeasurer);
         host.Services.Set<IRenderBackend>(_renderer);
         var input = RawInputFrame.For(host);
         var render = RenderSystem.For(host);
-        while (!RL.WindowShouldClose() && !host.QuitRequested && !(FramesRun >= _options.FrameLimit))
+        for (var frame = 1; !(frame > frames) && !RL.WindowShouldClose() && !host.QuitRequested; frame++)
         {
             ApplyFrameRate(host.TargetFrameRate);
             if (RL.IsKeyPressed(KeyboardKey.F11))
@@ -71,7 +77,7 @@ public sealed class RaylibWindow : IDisposable
 
             RL.BeginDrawing();
             _renderer.Draw(render.DrawList);
-            if (FramesRun == _options.FrameLimit && _options.ScreenshotPath is { } path)
+            if (frame == frames && _options.ScreenshotPath is { } path)
             {
                 SaveScreenshot(path);
             }

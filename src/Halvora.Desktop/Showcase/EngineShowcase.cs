@@ -1,6 +1,8 @@
 using System.Numerics;
 using Halvora.Engine;
+using Halvora.Engine.Physics2D;
 using Halvora.Engine.Rendering;
+using Halvora.Engine.Tweening;
 
 namespace Halvora.Desktop.Showcase;
 
@@ -30,6 +32,7 @@ public static class EngineShowcase
             mesh.Texture = atlas;
             mesh.Mesh = QuadMesh.Quad(new Vector2(1.2f, 1.2f));
             mesh.Mesh.Uvs = CellUvs(column, row);
+            piece.AddComponent<BoxCollider2D>().Size = new Vector2(1.2f, 1.2f);
             piece.AddComponent<Spinner>().Phase = i * 0.7f;
         }
 
@@ -43,12 +46,14 @@ public static class EngineShowcase
             renderer.Sprite = disc;
             renderer.Color = Color.Lerp(Color.FromHex("#FFD23F"), Color.FromHex("#FF5DA2"), i / 11f);
             renderer.SortingOrder = i;
-            var spinner = ball.AddComponent<Spinner>();
-            spinner.DegreesPerSecond = 0f;
-            spinner.Phase = angle;
+            ball.AddComponent<BoxCollider2D>();
+            // Each ball breathes on its own beat, so the tweens show at a glance.
+            ball.Transform.ScaleTo(ball.Transform.LocalScale.X * 1.15f, 0.6f + (0.05f * i))
+                .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
 
         scene.CreateObject("Overlay").AddComponent<ShowcaseOverlay>();
+        scene.CreateObject("Controls").AddComponent<ShowcaseControls>().Camera = camera;
     }
 
     // Atlas cells are 0.25 wide and 0.5 high; V counts up from the lower edge, so row 0 is the upper half.

@@ -9,7 +9,7 @@ namespace Halvora.Desktop.Showcase;
 internal sealed class ShowcaseOverlay : Component
 {
     private const string Title = "Halvora";
-    private const string Caption = "Engine showcase: sprites, an atlas-mapped mesh and text (F11: fullscreen)";
+    private const string Caption = "Tap a shape, drag to pan, wheel or +/- to zoom, double tap to return, F11 for fullscreen";
 
     private IDisposable? _step;
     private string _counter = string.Empty;

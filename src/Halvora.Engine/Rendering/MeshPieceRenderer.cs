@@ -33,11 +33,15 @@ public sealed class MeshPieceRenderer : Renderer
         }
     }
 
-    protected internal override void Emit(DrawList drawList, in RenderView view)
+    protected internal override bool Emit(DrawList drawList, in RenderView view, in Rect visible)
     {
         if (Mesh is not { } mesh)
         {
-            return;
+            return true;
+        }
+        if (!visible.Overlaps(Bounds))
+        {
+            return false;
         }
         var m = Transform.LocalToWorld;
         var vertices = mesh.Vertices;
@@ -52,6 +56,7 @@ public sealed class MeshPieceRenderer : Renderer
                 ToImageSpace(uvs[i]), ToImageSpace(uvs[i + 1]), ToImageSpace(uvs[i + 2]), ToImageSpace(uvs[i + 3]),
                 Color);
         }
+        return true;
     }
 
     // Mesh coordinates count V up from the image's lower edge; the draw list counts down from the top.

@@ -68,7 +68,12 @@ public sealed class RenderSystem : IDisposable
         _count = 0;
         Collect(host.PersistentScene);
         Collect(host.Scene);
-        _items.AsSpan(0, _count).Sort(s_compare);
+        var items = _items.AsSpan(0, _count);
+        // Scenes rarely change their keys between frames; a sorted list costs one pass, not a sort.
+        if (!IsSorted(items))
+        {
+            items.Sort(s_compare);
+        }
 
         var view = camera.View;
         var visible = view.WorldRect;
@@ -77,13 +82,14 @@ public sealed class RenderSystem : IDisposable
             var renderer = _items[i].Renderer;
             try
             {
-                if (!visible.Overlaps(renderer.Bounds))
+                if (renderer.Emit(DrawList, in view, in visible))
+                {
+                    DrawnCount++;
+                }
+                else
                 {
                     CulledCount++;
-                    continue;
                 }
-                renderer.Emit(DrawList, in view);
-                DrawnCount++;
             }
             catch (Exception e)
             {
@@ -97,6 +103,18 @@ public sealed class RenderSystem : IDisposable
         }
         // Let destroyed renderers be collected.
         Array.Clear(_items, 0, _count);
+    }
+
+    private static bool IsSorted(ReadOnlySpan<RenderItem> items)
+    {
+        for (var i = 1; i < items.Length; i++)
+        {
+            if (RenderItem.Compare(items[i - 1], items[i]) > 0)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private void Collect(Scene scene)

@@ -32,17 +32,20 @@ public abstract class Renderer : Component
     /// <summary>World-space box around what this renderer draws.</summary>
     public abstract Rect Bounds { get; }
 
-    /// <summary>Adds this renderer's commands, in screen space, for the view.</summary>
-    protected internal abstract void Emit(DrawList drawList, in RenderView view);
+    /// <summary>
+    /// Adds this renderer's commands, in screen space, for the view; returns false (adding nothing)
+    /// when what it draws lies wholly outside <paramref name="visible"/>, the view's world rectangle.
+    /// </summary>
+    protected internal abstract bool Emit(DrawList drawList, in RenderView view, in Rect visible);
 
     /// <summary>The world box around four local-space corners under this object's transform.</summary>
     protected Rect WorldBoundsOf(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {
         var m = Transform.LocalToWorld;
-        var wa = Vector2.Transform(a, m);
-        return new Rect(wa.X, wa.Y, 0f, 0f)
-            .Encapsulate(Vector2.Transform(b, m))
-            .Encapsulate(Vector2.Transform(c, m))
-            .Encapsulate(Vector2.Transform(d, m));
+        return BoundsAround(Vector2.Transform(a, m), Vector2.Transform(b, m), Vector2.Transform(c, m), Vector2.Transform(d, m));
     }
+
+    /// <summary>The box around four points.</summary>
+    protected static Rect BoundsAround(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
 }

@@ -26,26 +26,32 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
-    protected internal override void Emit(DrawList drawList, in RenderView view)
+    protected internal override bool Emit(DrawList drawList, in RenderView view, in Rect visible)
     {
         if (Sprite is not { } sprite)
         {
-            return;
+            return true;
         }
         var (bl, tl, tr, br) = LocalCorners(sprite);
         var m = Transform.LocalToWorld;
+        tl = Vector2.Transform(tl, m);
+        tr = Vector2.Transform(tr, m);
+        br = Vector2.Transform(br, m);
+        bl = Vector2.Transform(bl, m);
+        if (!visible.Overlaps(BoundsAround(tl, tr, br, bl)))
+        {
+            return false;
+        }
         var (uvTopLeft, uvBottomRight) = sprite.UvRect;
         var u0 = FlipX ? uvBottomRight.X : uvTopLeft.X;
         var u1 = FlipX ? uvTopLeft.X : uvBottomRight.X;
         var v0 = FlipY ? uvBottomRight.Y : uvTopLeft.Y;
         var v1 = FlipY ? uvTopLeft.Y : uvBottomRight.Y;
         drawList.AddQuad(sprite.Texture,
-            view.WorldToScreen(Vector2.Transform(tl, m)),
-            view.WorldToScreen(Vector2.Transform(tr, m)),
-            view.WorldToScreen(Vector2.Transform(br, m)),
-            view.WorldToScreen(Vector2.Transform(bl, m)),
+            view.WorldToScreen(tl), view.WorldToScreen(tr), view.WorldToScreen(br), view.WorldToScreen(bl),
             new Vector2(u0, v0), new Vector2(u1, v0), new Vector2(u1, v1), new Vector2(u0, v1),
             Color);
+        return true;
     }
 
     private static (Vector2 BottomLeft, Vector2 TopLeft, Vector2 TopRight, Vector2 BottomRight) LocalCorners(Sprite sprite)

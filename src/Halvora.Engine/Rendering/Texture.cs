@@ -39,6 +39,9 @@ public sealed class Texture
 
     public bool IsReleased { get; private set; }
 
+    /// <summary>Set by the backend once a GPU copy exists, so only those are freed when the texture is collected.</summary>
+    internal bool HasGpuCopy { get; set; }
+
     public static Texture FromPixels(int width, int height, byte[] rgba, string name = "")
     {
         ArgumentNullException.ThrowIfNull(rgba);
@@ -120,7 +123,17 @@ public sealed class Texture
         }
         IsReleased = true;
         ReleasedTextures.Shared.Enqueue(Id);
+        GC.SuppressFinalize(this);
     }
 
     public override string ToString() => $"Texture '{Name}' #{Id} {Width}x{Height}";
+
+    // A texture nobody refers to any more (say, after the resource store let go of it) frees its GPU copy.
+    ~Texture()
+    {
+        if (!IsReleased && HasGpuCopy)
+        {
+            ReleasedTextures.Shared.Enqueue(Id);
+        }
+    }
 }

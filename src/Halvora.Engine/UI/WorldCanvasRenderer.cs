@@ -21,13 +21,18 @@ public sealed class WorldCanvasRenderer : Renderer
         }
     }
 
-    protected internal override void Emit(DrawList drawList, in RenderView view)
+    protected internal override bool Emit(DrawList drawList, in RenderView view, in Rect visible)
     {
         if (Canvas is not { } canvas)
         {
-            return;
+            return true;
+        }
+        if (!visible.Overlaps(Bounds))
+        {
+            return false;
         }
         UiSystem.DrawCanvas(canvas, drawList, UiSpace.World(view));
+        return true;
     }
 
     private static Rect Expand(Transform transform, Rect bounds)

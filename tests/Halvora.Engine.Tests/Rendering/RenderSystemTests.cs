@@ -233,7 +233,7 @@ public sealed class RenderSystemTests
     {
         public override Rect Bounds => new(-1f, -1f, 2f, 2f);
 
-        protected internal override void Emit(DrawList drawList, in RenderView view) =>
+        protected internal override bool Emit(DrawList drawList, in RenderView view, in Rect visible) =>
             throw new InvalidOperationException("broken on purpose");
     }
 }

@@ -6,7 +6,7 @@ namespace Halvora.Engine.Tests.Rendering;
 public sealed class TextureTests
 {
     // A 2x2 RGBA PNG: red, half-transparent green / blue, transparent white.
-    private const string TwoByTwoPng =
+    internal const string TwoByTwoPng =
         "iVBORw0KGgoAAAANSUhEUgAAAAIAAAACCAYAAABytg0kAAAAFUlEQVR4nGP4z8DwHwgbGIA0CDAAAEPTCHnJFRwPAAAAAElFTkSuQmCC";
 
     [Fact]

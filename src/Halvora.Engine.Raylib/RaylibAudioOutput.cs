@@ -1,0 +1,77 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Halvora.Engine.Raylib;
+
+/// <summary>
+/// Voices heard through the sound device: one Raylib audio stream fed from the main thread with
+/// buffers that <see cref="AudioMixer"/> fills. Without a usable device, <see cref="TryOpen"/>
+/// returns null and the caller falls back to silence.
+/// </summary>
+public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
+{
+    public const int SampleRate = 48000;
+
+    /// <summary>Frames per stream buffer: about 43 ms, so a slow frame does not starve the device.</summary>
+    public const int BufferFrames = 2048;
+
+    private readonly AudioStream _stream;
+    private readonly AudioMixer _mixer = new(SampleRate);
+    private readonly float[] _buffer = new float[BufferFrames * 2];
+    private bool _disposed;
+
+    private RaylibAudioOutput()
+    {
+        RL.SetAudioStreamBufferSizeDefault(BufferFrames);
+        _stream = RL.LoadAudioStream(SampleRate, 32, 2);
+        RL.PlayAudioStream(_stream);
+    }
+
+    /// <summary>Opens the default sound device, or returns null (with a log line) when there is none.</summary>
+    public static RaylibAudioOutput? TryOpen()
+    {
+        RL.InitAudioDevice();
+        if (!RL.IsAudioDeviceReady())
+        {
+            Log.Warning("No audio device could be opened; the game runs without sound.");
+            return null;
+        }
+        return new RaylibAudioOutput();
+    }
+
+    public void Start(AudioPlayback playback) => _mixer.Add(playback);
+
+    // The mixer reads each playback's volume as it mixes.
+    public void VolumeChanged(AudioPlayback playback)
+    {
+    }
+
+    public void Stop(AudioPlayback playback) => _mixer.Remove(playback);
+
+    public void Update(float unscaledDeltaSeconds)
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        while (RL.IsAudioStreamProcessed(_stream))
+        {
+            _mixer.Mix(_buffer);
+            fixed (float* samples = _buffer)
+            {
+                RL.UpdateAudioStream(_stream, samples, BufferFrames);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        RL.UnloadAudioStream(_stream);
+        RL.CloseAudioDevice();
+    }
+}
