@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 using FirestoreServices;
 using Halvora.Core.Services;
 using Halvora.Engine;
+using Halvora.Engine.Resources;
 
 #pragma warning disable CA1707 // namespace and member names are the keys of the configuration file
 namespace _00Game.Scripts.Core;
@@ -61,6 +62,15 @@ public sealed class GameConfig
         {
             throw new FormatException("Game configuration: " + e.Message, e);
         }
+    }
+
+    /// <summary>Reads the build's configuration resource; without it the game cannot start, so its absence is an error.</summary>
+    public static GameConfig Load(ResourceStore resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        string text = resources.LoadText(ResourceName)
+            ?? throw new InvalidOperationException($"The configuration resource \"{ResourceName}\" is missing or unreadable.");
+        return FromJson(text);
     }
 
     public static bool IsNotEmpty(string? str) => !string.IsNullOrEmpty(str);

@@ -22,4 +22,8 @@ public static class LittleHelper
         ArgumentNullException.ThrowIfNull(component);
         return component.Transform as RectTransform;
     }
+
+    /// <summary>The layout rectangle of the component's rectangle transform; a plain transform has none, which is an error.</summary>
+    public static Rect Rect(Component component) =>
+        RectTransform(component)?.Rect ?? throw new InvalidOperationException($"'{component.Name}' has no layout rectangle.");
 }

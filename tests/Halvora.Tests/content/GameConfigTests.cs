@@ -2,6 +2,7 @@ using _00Game.Scripts.Core;
 using FirestoreServices;
 using Halvora.Core.Services;
 using Halvora.Engine;
+using Halvora.Engine.Resources;
 
 namespace Halvora.Tests.Content;
 
@@ -81,5 +82,40 @@ public sealed class GameConfigTests
         Assert.Equal((12, 30f, 90.5f), (config.AdsCounter, config._birdMinTime, config._birdMaxTime));
         var line = Assert.Single(log.Lines);
         Assert.Equal((LogLevel.Info, """Firebase remote settings: {"ads_time":12.7,"bird_min":30,"bird_max":90.5}"""), (line.Level, line.Text));
+    }
+
+    [Fact]
+    public void TheShippedConfigurationLoadsAsAResourceAndNamesAProductForEveryKind()
+    {
+        var config = GameConfig.Load(new ResourceStore(Path.Combine(RepositoryRoot(), "assets")));
+
+        Assert.True(GameConfig.IsNotEmpty(config.GameId));
+        Assert.All(Enum.GetValues<QuizIAPS>(), kind => Assert.NotEmpty(config.GetIAPData(kind)));
+    }
+
+    [Fact]
+    public void AMissingConfigurationResourceIsAnError()
+    {
+        string empty = Directory.CreateTempSubdirectory("halvora-noconfig-").FullName;
+        try
+        {
+            using var log = Log.Capture();
+            Assert.Throws<InvalidOperationException>(() => GameConfig.Load(new ResourceStore(empty)));
+        }
+        finally
+        {
+            Directory.Delete(empty);
+        }
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Halvora.slnx")))
+                return dir.FullName;
+        }
+
+        throw new DirectoryNotFoundException("no folder above the test binaries holds Halvora.slnx");
     }
 }

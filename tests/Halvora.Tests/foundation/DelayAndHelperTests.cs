@@ -53,5 +53,7 @@ public sealed class DelayAndHelperTests : IDisposable
 
         Assert.Null(LittleHelper.RectTransform(plain));
         Assert.Same(ui.Transform, LittleHelper.RectTransform(ui));
+        Assert.Equal(((RectTransform)ui.Transform).Rect, LittleHelper.Rect(ui));
+        Assert.Throws<InvalidOperationException>(() => LittleHelper.Rect(plain));
     }
 }
