@@ -31,6 +31,11 @@ public static class EngineServices
         store.RegisterLoader(new AudioClipResourceLoader());
         store.RegisterLoader(new SkeletonDataLoader());
         host.Services.Set(store);
+        if (!host.Services.TryGet<ITextMeasurer>(out _))
+        {
+            // The window replaces this with its own; headless hosts measure with the real fonts too.
+            host.Services.Set<ITextMeasurer>(new TrueTypeTextMeasurer(Path.Combine(assetsRoot, "Fonts")));
+        }
 
         InputSystem.Install(host);
         GestureRecognizer.Install(host);

@@ -1,0 +1,185 @@
+using System.Buffers.Binary;
+
+namespace Halvora.Engine.Rendering;
+
+/// <summary>
+/// The horizontal metrics of one TrueType font read straight from the file (tables head, hhea, hmtx
+/// and cmap, formats 4 and 12), so that text is measured headless with the same advances the window
+/// draws with. No kerning: the window's text drawing does not kern either.
+/// </summary>
+public sealed class TrueTypeMetrics
+{
+    private readonly Dictionary<int, int> _glyphs = [];
+    private readonly ushort[] _advances;
+
+    private TrueTypeMetrics(int unitsPerEm, ushort[] advances)
+    {
+        UnitsPerEm = unitsPerEm;
+        _advances = advances;
+    }
+
+    public int UnitsPerEm { get; }
+
+    /// <summary>Reads a font file; throws <see cref="InvalidDataException"/> naming what is wrong.</summary>
+    public static TrueTypeMetrics Read(ReadOnlySpan<byte> font, string name)
+    {
+        try
+        {
+            var head = Table(font, "head", name);
+            var hhea = Table(font, "hhea", name);
+            var hmtx = Table(font, "hmtx", name);
+            var cmap = Table(font, "cmap", name);
+            var unitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(head[18..]);
+            var metricCount = BinaryPrimitives.ReadUInt16BigEndian(hhea[34..]);
+            var advances = new ushort[metricCount];
+            for (var i = 0; i < metricCount; i++)
+            {
+                advances[i] = BinaryPrimitives.ReadUInt16BigEndian(hmtx[(i * 4)..]);
+            }
+            var metrics = new TrueTypeMetrics(unitsPerEm, advances);
+            metrics.ReadCharacterMap(cmap, name);
+            return metrics;
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            throw new InvalidDataException($"{name}: the font file is truncated or its tables are malformed.");
+        }
+    }
+
+    /// <summary>Advance of a character in font units (the missing-glyph advance for unknown characters).</summary>
+    public int Advance(int codepoint)
+    {
+        var glyph = _glyphs.TryGetValue(codepoint, out var g) ? g : 0;
+        return _advances[Math.Min(glyph, _advances.Length - 1)];
+    }
+
+    public float Width(ReadOnlySpan<char> text, float fontSize, float spacing)
+    {
+        var units = 0;
+        var count = 0;
+        for (var i = 0; i < text.Length; i++)
+        {
+            int codepoint = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                codepoint = char.ConvertToUtf32(text[i], text[i + 1]);
+                i++;
+            }
+            units += Advance(codepoint);
+            count++;
+        }
+        return (units * fontSize / UnitsPerEm) + (count > 1 ? spacing * (count - 1) : 0f);
+    }
+
+    private void ReadCharacterMap(ReadOnlySpan<byte> cmap, string name)
+    {
+        var count = BinaryPrimitives.ReadUInt16BigEndian(cmap[2..]);
+        var best = -1;
+        var bestScore = -1;
+        for (var i = 0; i < count; i++)
+        {
+            var record = cmap[(4 + (i * 8))..];
+            var platform = BinaryPrimitives.ReadUInt16BigEndian(record);
+            var encoding = BinaryPrimitives.ReadUInt16BigEndian(record[2..]);
+            var offset = (int)BinaryPrimitives.ReadUInt32BigEndian(record[4..]);
+            var format = BinaryPrimitives.ReadUInt16BigEndian(cmap[offset..]);
+            // Full Unicode tables first, then the Basic Multilingual Plane ones.
+            var score = (platform, encoding, format) switch
+            {
+                (3, 10, 12) or (0, 4, 12) => 3,
+                (3, 1, 4) or (0, 3, 4) => 2,
+                (0, _, 4) => 1,
+                _ => -1,
+            };
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = offset;
+            }
+        }
+        if (best < 0)
+        {
+            throw new InvalidDataException($"{name}: the font has no Unicode character map this reader knows (formats 4 and 12).");
+        }
+        var subtable = cmap[best..];
+        if (BinaryPrimitives.ReadUInt16BigEndian(subtable) == 12)
+        {
+            ReadFormat12(subtable);
+        }
+        else
+        {
+            ReadFormat4(subtable);
+        }
+    }
+
+    private void ReadFormat4(ReadOnlySpan<byte> table)
+    {
+        var segments = BinaryPrimitives.ReadUInt16BigEndian(table[6..]) / 2;
+        var ends = table[14..];
+        var starts = table[(16 + (segments * 2))..];
+        var deltas = table[(16 + (segments * 4))..];
+        var rangeOffsets = table[(16 + (segments * 6))..];
+        for (var s = 0; s < segments; s++)
+        {
+            var end = BinaryPrimitives.ReadUInt16BigEndian(ends[(s * 2)..]);
+            var start = BinaryPrimitives.ReadUInt16BigEndian(starts[(s * 2)..]);
+            var delta = BinaryPrimitives.ReadInt16BigEndian(deltas[(s * 2)..]);
+            var rangeOffset = BinaryPrimitives.ReadUInt16BigEndian(rangeOffsets[(s * 2)..]);
+            for (var c = start; c <= end && c != 0xFFFF; c++)
+            {
+                int glyph;
+                if (rangeOffset == 0)
+                {
+                    glyph = (c + delta) & 0xFFFF;
+                }
+                else
+                {
+                    // The offset counts from the range-offset entry itself into the glyph array.
+                    var at = (s * 2) + rangeOffset + ((c - start) * 2);
+                    glyph = BinaryPrimitives.ReadUInt16BigEndian(rangeOffsets[at..]);
+                    if (glyph != 0)
+                    {
+                        glyph = (glyph + delta) & 0xFFFF;
+                    }
+                }
+                if (glyph != 0)
+                {
+                    _glyphs[c] = glyph;
+                }
+            }
+        }
+    }
+
+    private void ReadFormat12(ReadOnlySpan<byte> table)
+    {
+        var groups = (int)BinaryPrimitives.ReadUInt32BigEndian(table[12..]);
+        for (var g = 0; g < groups; g++)
+        {
+            var group = table[(16 + (g * 12))..];
+            var start = (int)BinaryPrimitives.ReadUInt32BigEndian(group);
+            var end = (int)BinaryPrimitives.ReadUInt32BigEndian(group[4..]);
+            var glyph = (int)BinaryPrimitives.ReadUInt32BigEndian(group[8..]);
+            // Only the planes the game shows; a font mapping all of Unicode stays small in memory.
+            for (var c = start; c <= end && c <= 0x2FFFF; c++)
+            {
+                _glyphs[c] = glyph + (c - start);
+            }
+        }
+    }
+
+    private static ReadOnlySpan<byte> Table(ReadOnlySpan<byte> font, string tag, string name)
+    {
+        var count = BinaryPrimitives.ReadUInt16BigEndian(font[4..]);
+        for (var i = 0; i < count; i++)
+        {
+            var record = font[(12 + (i * 16))..];
+            if (record[0] == tag[0] && record[1] == tag[1] && record[2] == tag[2] && record[3] == tag[3])
+            {
+                var offset = (int)BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
+                var length = (int)BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
+                return font.Slice(offset, length);
+            }
+        }
+        throw new InvalidDataException($"{name}: the font has no '{tag}' table.");
+    }
+}
