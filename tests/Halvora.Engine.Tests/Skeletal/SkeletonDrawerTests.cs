@@ -37,6 +37,28 @@ public sealed class SkeletonDrawerTests
     }
 
     [Fact]
+    public void ASpriteIsAQuadWithItsRegionsCornersInDrawingOrder()
+    {
+        // given the right half of an 8 x 4 texture, shown 10 x 10 units on a bone turned a quarter
+        var sprite = new Sprite(Texture.Solid(8, 4, Color.White), new PixelRect(4, 0, 4, 4));
+        var root = new BoneData(0, "root", null) { Rotation = 90f };
+        var attachment = new SpriteAttachment("badge", "Kliko/badge", sprite, new Vector2(10f, 10f), Vector2.Zero, 0f, Color.White);
+        var data = new SkeletonData("t", Vector2.One, [root], [new SlotData(0, "badge", root, attachment, Color.White)], []);
+        var list = new DrawList();
+
+        new SkeletonDrawer().Draw(new Skeleton(data), list, SkeletonPlacement.At(new Vector2(100f, 100f), 1f), Color.White);
+
+        // then the region's top-left corner, turned a quarter counter-clockwise, is at the screen's bottom-left
+        var quad = Assert.Single(list.Commands.ToArray());
+        Assert.Same(sprite.Texture, quad.Texture);
+        Assert.Equal(new Vector2(0.5f, 0f), quad.Uv0);
+        Assert.Equal(new Vector2(1f, 1f), quad.Uv2);
+        AssertNear(new Vector2(95f, 105f), quad.P0);
+        AssertNear(new Vector2(95f, 95f), quad.P1);
+        AssertNear(new Vector2(105f, 95f), quad.P2);
+    }
+
+    [Fact]
     public void AnInvisibleSlotOrTintDrawsNothing()
     {
         var data = RigBuilder.Arm();
@@ -50,4 +72,7 @@ public sealed class SkeletonDrawerTests
 
         Assert.Equal(0, list.Count);
     }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }
