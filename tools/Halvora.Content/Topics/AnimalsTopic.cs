@@ -8,7 +8,7 @@ public static class AnimalsTopic
         [TopicSource.OpenTdb("Animals"), TopicSource.OpenTriviaQa("animals")],
         [
             new("Dog Days", @"dogs?|pupp(?:y|ies)|terriers?|retrievers?|poodles?|spaniels?|hounds?|canine|collies?|shepherds?|bulldogs?|dachshunds?|chihuahuas?|husk(?:y|ies)"),
-            new("Big Cats", @"lions?|lioness\w*|tigers?|leopards?|cheetahs?|jaguars?|lynx|cougars?|pumas?|panthers?|big cats?"),
+            new("Big Cats", @"lions?(?! ?fish)|lioness\w*|tigers?(?! (?:sharks?|moths?|snakes?|beetles?|salamanders?))|leopards?|cheetahs?|jaguars?|lynx|cougars?|pumas?|panthers?|big cats?"),
             new("Cat Corner", @"cats?|kittens?|feline|tabby|siamese|persian"),
             new("Birds of Prey", @"eagles?|hawks?|falcons?|owls?|vultures?|condors?|kestrels?|ospreys?|birds? of prey|raptors?"),
             new("Bird Watch", @"birds?|parrots?|penguins?|ducks?|geese|goose|swans?|hummingbirds?|ostrich\w*|emus?|flamingos?|feathers?|nests?|beaks?|crows?|ravens?|pigeons?|doves?|sparrows?|robins?|woodpeckers?|peacocks?|chickens?|hens?|roosters?|storks?|kiwi|eggs?"),
@@ -16,7 +16,7 @@ public static class AnimalsTopic
             new("Fishy Business", @"fish|fishes|octopus\w*|squids?|coral|jellyfish|sea|ocean|marine|salmon|eels?|crabs?|lobsters?|starfish|oysters?|tuna|cod|shellfish|clams?"),
             new("Creepy Crawlies", @"insects?|bugs?|spiders?|ants?|bees?|wasps?|butterfl(?:y|ies)|moths?|beetles?|flies|mosquito\w*|termites?|caterpillars?|scorpions?|arachnids?|worms?|snails?|grasshoppers?|ladybugs?|cockroach\w*"),
             new("Snakes and Lizards", @"snakes?|lizards?|chameleons?|iguanas?|pythons?|cobras?|vipers?|geckos?|rattlesnakes?|boas?|anacondas?|venom\w*|komodo"),
-            new("Frogs, Turtles and Crocs", @"reptiles?|crocodiles?|alligators?|turtles?|tortoises?|dinosaurs?|frogs?|toads?|amphibians?|salamanders?|newts?|tadpoles?"),
+            new("Reptiles, Frogs and Dinosaurs", @"reptiles?|crocodiles?|alligators?|turtles?|tortoises?|dinosaurs?|frogs?|toads?|amphibians?|salamanders?|newts?|tadpoles?"),
             new("Down on the Farm", @"horses?|pon(?:y|ies)|foals?|stallions?|mares?|donkeys?|mules?|cows?|cattle|bulls?|calf|calves|sheep|lambs?|goats?|pigs?|hogs?|farm\w*|livestock|wool|llamas?|alpacas?"),
             new("Bear Necessities", @"bears?|pandas?|grizzl(?:y|ies)|polar"),
             new("Safari Giants", @"elephants?|rhino\w*|hippo\w*|giraffes?|zebras?|moose|bison|buffalo\w*|camels?|monkeys?|apes?|gorillas?|chimp\w*|orangutans?|baboons?|lemurs?|primates?|gibbons?"),

@@ -17,7 +17,7 @@ public static class MusicTopic
             new("Country Roads", @"country (?:music|singers?|artists?|stars?|songs?|bands?|hits?|legends?|charts?|duo|group)|nashville|garth brooks|dolly parton|johnny cash|shania twain|willie nelson|grand ole opry|reba|kenny rogers|tim mcgraw"),
             new("Classical Corner", @"classical|symphon(?:y|ies)|composers?|mozart|beethoven|bach|orchestras?|operas?|concertos?|violins?|pianos?|pianists?|sonatas?|tchaikovsky|chopin|vivaldi|handel|haydn|wagner|verdi"),
             new("Jazz, Blues and Soul", @"jazz|blues|swing|saxophone|trumpet|louis armstrong|ella fitzgerald|miles davis|soul|motown|funk|gospel|r&b"),
-            new("Broadway Bound", @"musicals?|broadway|theatre|theater|stage"),
+            new("Broadway Bound", @"musicals|(?:the|a|this|stage|hit) musical(?! (?:groups?|family|instruments?|artists?|styles?|genres?|notes?|terms?|acts?|careers?))|broadway|west end|theatre|theater|on stage"),
             new("Soundtracks", @"movies?|films?|soundtracks?|mtv|tv|television|american idol|video"),
             new("Chart Toppers", @"grammys?|awards?|billboard|charts?|number one|#1|hot 100|top ten|top 10|best-selling|platinum"),
             new("Instruments", @"instruments?|drums?|drummers?|bass|bassist|keyboards?|flutes?|harps?|cellos?|organs?|strings?"),
