@@ -16,6 +16,7 @@ public sealed class QuestionValidatorTests
     [InlineData("duplicate", "q5", "duplicate of q2")]
     [InlineData("mojibake", "q5", "mojibake")]
     [InlineData("latin-1 mojibake", "q5", "mojibake")]
+    [InlineData("greek letters", "q5", "font cannot draw")]
     [InlineData("stripped contraction", "q5", "apostrophe missing in \"doesnt\"")]
     [InlineData("stripped title", "q5", "apostrophe missing in \"Schindlers List\"")]
     [InlineData("dropped g", "q5", "apostrophe missing in \"Livin\"")]
@@ -101,6 +102,7 @@ public sealed class QuestionValidatorTests
         "entity left" => q with { Q = "Which film won &quot;Best Picture&quot; in 1998?" },
         "duplicate" => q with { Q = other.Q.ToUpperInvariant() + " " },
         "mojibake" => q with { O = [q.O[0], "Pen\uFFFDlope Cruz", q.O[2], q.O[3]] },
+        "greek letters" => q with { Q = "Which word does the Greek \u03A6\u03A8 stand for?" },
         "latin-1 mojibake" => q with { Q = "Which city has the famous CafÃ© Central?" },
         "stripped contraction" => q with { Q = "Which planet doesnt have a moon?" },
         "stripped title" => q with { Q = "Who directed Schindlers List?" },

@@ -39,6 +39,21 @@ public sealed class ShippedContentTests
         Assert.True(File.Exists(Path.Combine(RepoPaths.Assets, ContentBuild.PictureFolder, ContentBuild.PictureLicence)));
     }
 
+    [Theory]
+    [MemberData(nameof(Topics))]
+    public void EveryQuestionCharacterHasAGlyphInTheQuestionFont(string topic)
+    {
+        // question and answer texts are drawn in Nunito; a missing glyph would show as a box
+        var glyphs = TrueTypeCharacterMap.Read(File.ReadAllBytes(Path.Combine(RepoPaths.Assets, "Fonts", "Nunito-Regular.ttf")));
+        var questions = QuestionFileReader.Local(File.ReadAllText(Path.Combine(RepoPaths.Assets, "TopicQuestions", topic + ".json")));
+
+        var missing = questions
+            .SelectMany(q => (q.Q + string.Concat(q.O)).EnumerateRunes().Where(r => !glyphs.Contains(r.Value)).Select(r => $"{q.Name} U+{r.Value:X4}"))
+            .ToList();
+
+        Assert.Empty(missing);
+    }
+
     private static HashSet<string> ShippedPictures() =>
         Directory.GetFiles(Path.Combine(RepoPaths.Assets, ContentBuild.PictureFolder), "*.png")
             .Select(Path.GetFileNameWithoutExtension).OfType<string>().ToHashSet(StringComparer.Ordinal);

@@ -55,6 +55,10 @@ public static partial class QuestionScreen
         {
             return RejectReason.Mojibake;
         }
+        if (ContentRules.UnsupportedCharacter().IsMatch(all))
+        {
+            return RejectReason.UnsupportedCharacter;
+        }
         if (ContentRules.HtmlEntity().IsMatch(all))
         {
             return RejectReason.HtmlEntityLeft;

@@ -150,6 +150,7 @@ public static class QuestionValidator
         RejectReason.RepeatedOption => "two options are the same or one is empty",
         RejectReason.Mojibake => "broken characters (mojibake)",
         RejectReason.HtmlEntityLeft => "HTML entity left in the text",
+        RejectReason.UnsupportedCharacter => "a character the question font cannot draw",
         RejectReason.MissingMedia => "refers to a picture or sound that is not there",
         RejectReason.QuotesLinesOrLyrics => "quotes lyrics or film lines",
         RejectReason.NotFamilyFriendly => "not family-friendly",

@@ -8,6 +8,7 @@ public enum RejectReason
     AnswerNotAnOption,
     RepeatedOption,
     Mojibake,
+    UnsupportedCharacter,
     HtmlEntityLeft,
     MissingMedia,
     QuotesLinesOrLyrics,

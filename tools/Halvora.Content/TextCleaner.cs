@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Halvora.Content;
 
-/// <summary>Decodes HTML entities, drops invisible characters and collapses white space.</summary>
+/// <summary>Decodes HTML entities, drops invisible format characters and collapses white space.</summary>
 public static class TextCleaner
 {
     public static string Clean(string text)
@@ -14,7 +14,8 @@ public static class TextCleaner
         var pendingSpace = false;
         foreach (var c in decoded)
         {
-            if (c is '\u00AD' or '\u200B' or '\u200C' or '\u200D' or '\uFEFF')
+            // Soft hyphens, zero-width and direction marks: invisible in the source, boxes in the game's font.
+            if (char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format)
             {
                 continue;
             }
