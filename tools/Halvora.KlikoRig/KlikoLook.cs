@@ -71,6 +71,7 @@ public static class KlikoLook
         rig.Circle("earL", "head", -90, 64, 14, Metal, Ink, 4);
         rig.Circle("earR", "head", 90, 64, 14, Metal, Ink, 4);
         rig.Box("headShell", "head", 0, 64, 176, 132, 44, Shell, Ink, 5);
+        rig.Ellipse("headShine", "head", -60, 118, 8, 4.5, "#FFFFFF40", rotation: 35);
         rig.Box("screen", "head", 0, 66, 140, 92, 28, Screen, "#16202C", 3);
         rig.Polygon("screenGlare", "head", [(-58, 100), (-30, 106), (-52, 82), (-64, 86)], "#FFFFFF1C");
         rig.Ellipse("cheekL", "head", -50, 44, 11, 6, "#FF8FB1AA");
@@ -94,6 +95,7 @@ public static class KlikoLook
         rig.Box("upperArm" + side, "shoulder" + side, 22, 0, 48, 18, 9, Metal, Ink, 4);
         rig.Box("forearm" + side, "elbow" + side, 20, 0, 44, 16, 8, Metal, Ink, 4);
         rig.Circle("hand" + side, "hand" + side, 6, 0, 14, Shell, Ink, 4);
+        rig.Circle("handShine" + side, "hand" + side, 2, 5, 4, "#FFFFFF50");
     }
 
     /// <summary>An open smile: a half disc under a flat top, with softened corners.</summary>

@@ -60,6 +60,8 @@ public sealed class SoundSetAssetTests
         else
         {
             Assert.InRange(wave.Seconds, 0.04, 2.0);
+            // Loudness: the loudest 50 ms window sits in the effects' common band, so no effect jumps out.
+            Assert.InRange(LoudestWindowDb(wave.Samples, wave.SampleRate / 20), -11.8, -10.2);
             Assert.InRange(Math.Abs((int)wave.Samples[0]), 0, 64);
             Assert.InRange(Math.Abs((int)wave.Samples[^1]), 0, 64);
         }
@@ -86,5 +88,23 @@ public sealed class SoundSetAssetTests
             else elsewhere = Math.Max(elsewhere, bend);
         }
         return seam <= 3 * elsewhere + 20;
+    }
+
+    /// <summary>RMS of the loudest window (sliding, a clip shorter than the window counts as padded with silence), in dBFS.</summary>
+    private static double LoudestWindowDb(short[] samples, int window)
+    {
+        double running = 0, loudest = 0;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var s = samples[i] / 32767.0;
+            running += s * s;
+            if (i >= window)
+            {
+                var old = samples[i - window] / 32767.0;
+                running -= old * old;
+            }
+            loudest = Math.Max(loudest, running);
+        }
+        return 10 * Math.Log10(loudest / window);
     }
 }
