@@ -1,4 +1,5 @@
 using Halvora.Desktop.Showcase;
+using Halvora.Desktop.Showcase.Stadium;
 using Halvora.Engine;
 using Halvora.Engine.Raylib;
 using Halvora.Engine.Rendering;
@@ -28,7 +29,9 @@ public static class DesktopApp
             var host = new GameHost(SystemUtcClock.Instance);
             host.Services.Set(folders);
             var (preferences, _) = StorageServices.Install(host, folders);
-            host.RegisterScene(new SceneDefinition(0, EngineShowcase.SceneName, EngineShowcase.Build));
+            host.RegisterScene(options.Showcase
+                ? new SceneDefinition(0, StadiumShowcase.SceneName, StadiumShowcase.Build)
+                : new SceneDefinition(0, EngineShowcase.SceneName, EngineShowcase.Build));
 
             using var window = new RaylibWindow(new WindowOptions
             {

@@ -25,7 +25,7 @@ public static class Preview
             .Where(f => !f.Contains("Map") && !f.Contains("Characters")).Order(StringComparer.Ordinal);
         Sheet(Path.Combine(folder, "sprites.png"), sprites, 200);
 
-        foreach (var (name, scale, focus) in new[] { ("stadium.png", 0.125f, SKRect.Empty), ("corner.png", 0.5f, new SKRect(0, 0, 3200, 2200)) })
+        foreach (var (name, scale, focus) in new[] { ("stadium.png", 0.125f, SKRect.Empty), ("corner.png", 0.5f, new SKRect(0, 0, 3200, 2200)), ("edge.png", 1f, new SKRect(8000, 5700, 9856, 6300)) })
         {
             var world = focus.IsEmpty ? new SKRect(0, 0, StadiumLayout.WidthInPixels, StadiumLayout.HeightInPixels) : focus;
             using var s = new Surface((int)(world.Width * scale), (int)(world.Height * scale));

@@ -7,13 +7,15 @@ namespace Halvora.ArtGen.Stadium;
 
 /// <summary>
 /// Renders a picture the size of a tile map one row of tiles at a time, keeps one copy of every distinct tile
-/// and packs those into a tileset image whose tiles are ringed by a one-pixel copy of their own edge
-/// (margin 1, spacing 2), so filtered drawing at fractional zoom shows no seams.
+/// and packs those into a tileset image whose tiles are ringed by an eight-pixel copy of their own edge
+/// (margin 8, spacing 16). Filtered drawing samples a little outside a tile's rectangle, more so zoomed out
+/// and with multisampling (by up to half a screen pixel, several texels at the widest view); the ring keeps
+/// neighbouring tiles from showing through as lines.
 /// </summary>
 public sealed class TileCutter(int tileSize, int mapWidth, int mapHeight)
 {
-    public const int Margin = 1;
-    public const int Spacing = 2;
+    public const int Margin = 8;
+    public const int Spacing = 2 * Margin;
     public const int Columns = 24;
 
     private readonly List<byte[]> _tiles = [];
@@ -72,10 +74,10 @@ public sealed class TileCutter(int tileSize, int mapWidth, int mapHeight)
         {
             var ox = Margin + i % Columns * (tileSize + Spacing);
             var oy = Margin + i / Columns * (tileSize + Spacing);
-            for (var y = -1; y <= tileSize; y++)
+            for (var y = -Margin; y < tileSize + Margin; y++)
             {
                 var sy = Math.Clamp(y, 0, tileSize - 1);
-                for (var x = -1; x <= tileSize; x++)
+                for (var x = -Margin; x < tileSize + Margin; x++)
                 {
                     var sx = Math.Clamp(x, 0, tileSize - 1);
                     Buffer.BlockCopy(_tiles[i], (sy * tileSize + sx) * 4, image, ((oy + y) * w + ox + x) * 4, 4);

@@ -15,7 +15,8 @@ public static class TilePattern
         using (var c = new SKCanvas(bitmap))
         {
             c.Clear(baseColor);
-            using var paint = new SKPaint { IsAntialias = true, Color = speck };
+            // Faint on purpose: a pattern that repeats every tile aliases into lines when the map is zoomed out.
+            using var paint = new SKPaint { IsAntialias = true, Color = Drawing.ColorMath.Mix(baseColor, speck, 0.45f) };
             var state = seed;
             for (var i = 0; i < count; i++)
             {
