@@ -52,7 +52,7 @@ public static class ArtCatalogue
     {
         Png(w, SpritePaths.NumberBadge, MarkPainter.NumberBadge());
         Png(w, SpritePaths.Cross, MarkPainter.Cross(128));
-        Png(w, SpritePaths.CrossSmall, MarkPainter.Cross(48));
+        Png(w, SpritePaths.CrossSmall, MarkPainter.Cross(64));
         Png(w, SpritePaths.Tick, MarkPainter.Tick(128));
         Png(w, SpritePaths.LockRing, LockPainter.RingFill());
         Png(w, SpritePaths.LockRingTrack, LockPainter.RingTrack());

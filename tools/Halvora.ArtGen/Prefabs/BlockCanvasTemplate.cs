@@ -22,11 +22,11 @@ public static class BlockCanvasTemplate
                 .Also("autoSize", true)));
 
         var lockGroup = new PrefabNode("LockGroup")
-            .Centered(0.5, 0.5, 0, -Band, 560, 300)
+            .Centered(0.5, 0.5, 0, -Band, 720, 300)
             .With("Image", Looks.Image(SpritePaths.LockBadge, "Sliced"))
-            .Child(new PrefabNode("Padlock").Centered(0, 0.5, 130, 0, 200, 200).With("Image", Looks.Image(SpritePaths.PadlockLarge)))
-            .Child(new PrefabNode("Ticket").Centered(1, 0.5, -120, 0, 150, 150).With("Image", Looks.Image(SpritePaths.VornTicket)))
-            .Child(new PrefabNode("Vorn").Centered(0.5, 0.5, 40, -4, 200, 160).With("Text", Looks.Text("25", 120, Palette.Yellow, 10)));
+            .Child(new PrefabNode("Padlock").Centered(0, 0.5, 125, 0, 200, 200).With("Image", Looks.Image(SpritePaths.PadlockLarge)))
+            .Child(new PrefabNode("Ticket").Centered(1, 0.5, -110, 0, 150, 150).With("Image", Looks.Image(SpritePaths.VornTicket)))
+            .Child(new PrefabNode("Vorn").Centered(0.5, 0.5, 10, -4, 300, 160).With("Text", Looks.Text("25", 120, Palette.Yellow, 10)));
 
         var unlock = new PrefabNode("UnlockText")
             .Centered(0.5, 0.5, 0, -Band, 900, 220)

@@ -14,11 +14,11 @@ public static class ChairTextTemplate
     public static PrefabNode Build()
     {
         var cross = new PrefabNode("Cross")
-            .Centered(0.5, 0.5, 0, 0, 46, 46)
+            .Centered(0.5, 0.5, 0, 0, 56, 56)
             .With("Image", Looks.Image(SpritePaths.CrossSmall));
 
         var crosses = new PrefabNode("Crosses")
-            .Rect([0.5, 0.5], [0.5, 0.5], [0.5, 0.5], [88, -210], [220, 50])
+            .Rect([0.5, 0.5], [0.5, 0.5], [0.5, 0.5], [88, -212], [240, 60])
             .With("Canvas", Looks.WorldCanvas(100))
             .With("HorizontalLayout", new JsonObject { ["spacing"] = 4, ["childAlignment"] = "MiddleCenter" })
             .Inactive()
@@ -32,7 +32,7 @@ public static class ChairTextTemplate
                 ["_text"] = Fields.Ref("Number", "Text"),
             })
             .Child(new PrefabNode("Badge").At(88, -128).With("SpriteRenderer", Looks.SpriteRenderer(SpritePaths.NumberBadge, 98)))
-            .Child(new PrefabNode("Number").At(88, -128).With("Text", Looks.Text("1", 64, Palette.Ink).Also("sortingOrder", 99)))
+            .Child(new PrefabNode("Number").At(88, -128).With("Text", Looks.Text("1", 56, Palette.Ink).Also("sortingOrder", 99)))
             .Child(crosses);
     }
 }

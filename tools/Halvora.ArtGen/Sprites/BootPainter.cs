@@ -93,7 +93,7 @@ public static class BootPainter
         for (var row = 0; row < 4; row++)
         {
             var top = height - 230 + row * 52;
-            using var band = Ink.RoundRect(-40, top, width + 40, top + 70, 30);
+            using var band = Ink.RoundRect(-40, top, width + 40, row == 3 ? height + 40 : top + 70, 30);
             Ink.Flat(c, band, ColorMath.Mix(ColorMath.Hex(0x6A3F6E), ColorMath.Hex(0x3B2446), row / 3f));
             for (var x = 20f + row * 18; x < width; x += 46)
             {

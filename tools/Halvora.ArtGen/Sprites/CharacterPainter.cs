@@ -299,9 +299,9 @@ public static class CharacterPainter
 
                 break;
             case HairStyle.Bald:
-                // A little tuft over each ear and a shine on the head.
-                p.AddOval(new SKRect(66, 86, 84, 112));
-                p.AddOval(new SKRect(172, 86, 190, 112));
+                // Short sideburns hugging the head; the shine is added below.
+                p.AddRoundRect(new SKRect(74, 84, 84, 110), 5, 5);
+                p.AddRoundRect(new SKRect(172, 84, 182, 110), 5, 5);
                 break;
             case HairStyle.Beanie:
                 p.AddOval(new SKRect(66, 88, 86, 118));

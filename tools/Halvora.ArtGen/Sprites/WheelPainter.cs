@@ -92,7 +92,7 @@ public static class WheelPainter
                 IconPainter.Bulb(c, x, y - 18, 1.1f);
                 break;
             case "Empty":
-                Ink.Text(c, "×", x, y + 30, 130, Palette.Cream, 10, Palette.Ink);
+                EmptyFace(c, x, y);
                 break;
         }
 
@@ -100,6 +100,19 @@ public static class WheelPainter
         {
             Ink.Text(c, "×" + sector.Quantity, x, y + 110, 60, Palette.White, 10, Palette.Ink);
         }
+    }
+
+    /// <summary>"No prize": a little frowning face, readable at any angle the wheel stops.</summary>
+    private static void EmptyFace(SKCanvas c, float x, float y)
+    {
+        using var face = Ink.Circle(x, y, 52);
+        Ink.Shape(c, face, Palette.Cream, 8);
+        Ink.Dot(c, x - 18, y - 10, 8, Palette.Ink);
+        Ink.Dot(c, x + 18, y - 10, 8, Palette.Ink);
+        using var mouth = new SKPath();
+        mouth.MoveTo(x - 20, y + 28);
+        mouth.QuadTo(x, y + 12, x + 20, y + 28);
+        Ink.Stroke(c, mouth, Palette.Ink, 7);
     }
 
     public static Surface Pointer()

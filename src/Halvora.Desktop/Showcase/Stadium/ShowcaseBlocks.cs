@@ -136,13 +136,13 @@ internal static class ShowcaseBlocks
         badge.SortingOrder = (10 * r) + 4;
         var number = Child(label, "Number", new Vector3(0f, 4f, 0f)).AddComponent<WorldText>();
         number.Text = seat.ToString(CultureInfo.InvariantCulture);
-        number.Size = 64f;
+        number.Size = 56f;
         number.Color = Color.FromHex("#3B2630");
         number.SortingOrder = (10 * r) + 5;
         for (var k = 0; k < look.Crosses; k++)
         {
-            var x = (k - ((look.Crosses - 1) / 2f)) * 50f;
-            var cross = Child(label, "Cross" + k, new Vector3(x, -82f, 0f)).AddComponent<SpriteRenderer>();
+            var x = (k - ((look.Crosses - 1) / 2f)) * 58f;
+            var cross = Child(label, "Cross" + k, new Vector3(x, -84f, 0f)).AddComponent<SpriteRenderer>();
             cross.Sprite = art.Sprite("Sprites/Marks/CrossSmall");
             cross.SortingOrder = (10 * r) + 6;
         }
@@ -188,19 +188,19 @@ internal static class ShowcaseBlocks
         var badge = group.AddComponent<NineSliceRenderer>();
         badge.Texture = art.Texture("Sprites/Ui/LockBadge");
         badge.Border = 48f;
-        badge.Size = new Vector2(560f, 300f);
+        badge.Size = new Vector2(720f, 300f);
         badge.SortingOrder = 92;
-        var lockIcon = Child(group, "Padlock", new Vector3(-150f, 0f, 0f));
+        var lockIcon = Child(group, "Padlock", new Vector3(-235f, 0f, 0f));
         lockIcon.Transform.LocalScale = new Vector3(0.78f, 0.78f, 1f);
         var lockSprite = lockIcon.AddComponent<SpriteRenderer>();
         lockSprite.Sprite = art.Sprite("Sprites/Lock/PadlockLarge");
         lockSprite.SortingOrder = 93;
-        var ticket = Child(group, "Ticket", new Vector3(160f, 0f, 0f));
+        var ticket = Child(group, "Ticket", new Vector3(250f, 0f, 0f));
         ticket.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1f);
         var ticketSprite = ticket.AddComponent<SpriteRenderer>();
         ticketSprite.Sprite = art.Sprite("Sprites/Items/VornTicket");
         ticketSprite.SortingOrder = 93;
-        var vorn = Child(group, "Vorn", new Vector3(20f, 4f, 0f)).AddComponent<WorldText>();
+        var vorn = Child(group, "Vorn", new Vector3(10f, 4f, 0f)).AddComponent<WorldText>();
         vorn.Text = (25 * (index - 1)).ToString(CultureInfo.InvariantCulture);
         vorn.Size = 120f;
         vorn.Color = Color.FromHex("#FFD23F");

@@ -9,11 +9,12 @@ internal static class ShowcaseEffects
 {
     public static void Build(Scene scene, ShowcaseArt art)
     {
-        Wheel(scene, art, new Vector3(2150f, -2500f, 0f));
+        Wheel(scene, art, new Vector3(1900f, -2250f, 0f));
         Bird(scene, art);
-        Cans(scene, art, new Vector2(3350f, -2250f));
+        Cans(scene, art, new Vector2(3350f, -1560f));
         var confetti = scene.CreateObject("Confetti");
-        confetti.Transform.LocalPosition = new Vector3(3600f, -1900f, 0f);
+        // Over seat 23 of the second block, as after a win there.
+        confetti.Transform.LocalPosition = new Vector3(3200f, -1075f, 0f);
         confetti.AddComponent<ConfettiBurst>().Pieces = Enumerable.Range(0, 8).Select(i => art.Sprite($"Sprites/Confetti/Confetti{i}")).ToArray();
     }
 
@@ -21,7 +22,7 @@ internal static class ShowcaseEffects
     {
         var root = scene.CreateObject("FortuneWheel");
         root.Transform.LocalPosition = at;
-        root.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        root.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         var wheel = root.CreateChild("Wheel");
         var sprite = wheel.AddComponent<SpriteRenderer>();
         sprite.Sprite = art.Sprite("Sprites/Wheel/Wheel");
@@ -45,8 +46,8 @@ internal static class ShowcaseEffects
         renderer.SortingOrder = 140;
         bird.AddComponent<Flipbook>().Frames = Enumerable.Range(0, 4).Select(i => art.Sprite($"Sprites/Bird/Bird{i}")).ToArray();
         var flight = bird.AddComponent<BirdFlight>();
-        flight.From = new Vector2(4300f, -1750f);
-        flight.To = new Vector2(2500f, -1600f);
+        flight.From = new Vector2(4300f, -2150f);
+        flight.To = new Vector2(2600f, -1950f);
         var gift = bird.CreateChild("Gift");
         gift.Transform.LocalPosition = new Vector3(4f, -150f, 0f);
         var giftSprite = gift.AddComponent<SpriteRenderer>();

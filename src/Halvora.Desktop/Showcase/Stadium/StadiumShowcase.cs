@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvora.Engine;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.Resources;
+using Halvora.Engine.Skeletal;
 using Halvora.Engine.TileMaps;
 
 namespace Halvora.Desktop.Showcase.Stadium;
@@ -18,9 +19,9 @@ public static class StadiumShowcase
     internal static readonly ShowcaseView[] Tour =
     [
         new(new Vector2(2624f, -740f), 660f, "Blocks 1 and 2: numbers, crosses, lock rings and blinking spectators"),
-        new(new Vector2(4928f, -3776f), 3950f, "The whole stadium: twenty blocks around the pitch"),
-        new(new Vector2(3000f, -2150f), 820f, "Effects: fortune wheel, bird with its gift, energy cans and confetti"),
-        new(new Vector2(7850f, -5650f), 1100f, "Locked blocks: Vorn price badges and the closed second bank"),
+        new(new Vector2(4928f, -3420f), 4150f, "The whole stadium: twenty blocks around the pitch"),
+        new(new Vector2(3000f, -1850f), 820f, "Effects: fortune wheel, bird with its gift, energy cans and confetti"),
+        new(new Vector2(7680f, -6080f), 1220f, "Locked blocks: Vorn price badges and the closed second bank"),
     ];
 
     public static void Build(Scene scene) => Build(scene, ResourceStore.DefaultRoot);
@@ -51,5 +52,11 @@ public static class StadiumShowcase
         scene.Add(stadium);
         ShowcaseEffects.Build(scene, art);
         scene.CreateObject("Caption").AddComponent<ShowcaseCaption>().Director = director;
+        var rigPath = Path.Combine(assetsRoot, "Kliko/Kliko.json");
+        if (File.Exists(rigPath))
+        {
+            var rig = SkeletonJson.Read(File.ReadAllText(rigPath), "Kliko/Kliko");
+            scene.CreateObject("Kliko").AddComponent<MascotCorner>().Load(rig, art.Texture("Sprites/Ui/WindowPanel"));
+        }
     }
 }
