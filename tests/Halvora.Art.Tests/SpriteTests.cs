@@ -88,6 +88,23 @@ public sealed class SpriteTests
     }
 
     [Fact]
+    public void Spectator_atlas_cells_are_the_single_sprites_the_preset_names()
+    {
+        // Templates draw people from the atlas, the game deals them from the single files: they must agree.
+        var atlas = ArtAssets.Png("Sprites/Characters/Characters.png");
+        var preset = ArtAssets.Json("GameConfig.json")["CharacterPreset"]!["pairs"]!.AsArray();
+        for (var k = 0; k < preset.Count; k++)
+        {
+            foreach (var (key, tile) in new[] { ("character", 2 * k), ("characterBlink", (2 * k) + 1) })
+            {
+                var single = ArtAssets.Png((string)preset[k]![key]! + ".png");
+                var differing = SpriteChecks.DifferingPixelsOutside(atlas, tile % 4 * 256, tile / 4 * 256, single, 0, 0, 256, (0, 0, 0, 0));
+                Assert.True(differing == 0, $"{preset[k]![key]} differs from atlas tile {tile} in {differing} pixels");
+            }
+        }
+    }
+
+    [Fact]
     public void Nine_slice_borders_leave_a_centre_to_stretch()
     {
         foreach (var slice in ArtAssets.Json("Sprites/Ui/NineSlice.json")["slices"]!.AsArray())

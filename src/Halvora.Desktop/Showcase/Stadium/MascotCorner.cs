@@ -26,6 +26,8 @@ internal sealed class MascotCorner : Component
     private float _t;
     private int _shown = -1;
 
+    public Func<bool> IsShown { get; set; } = () => true;
+
     public void Load(SkeletonData rig, Texture panel)
     {
         _kliko = SceneObject.AddComponent<SkeletonAnimation>();
@@ -59,7 +61,7 @@ internal sealed class MascotCorner : Component
 
     private void Draw(GameHost host)
     {
-        if (_kliko is null || _panel is null || _shown < 0)
+        if (_kliko is null || _panel is null || _shown < 0 || !IsShown())
         {
             return;
         }

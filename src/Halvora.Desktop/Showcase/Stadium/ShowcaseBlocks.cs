@@ -178,7 +178,9 @@ internal static class ShowcaseBlocks
             overlay.Border = 44f;
             overlay.Size = new Vector2(w, h);
             overlay.SortingOrder = 92;
-            var padlock = Child(block, "BigPadlock", centre).AddComponent<SpriteRenderer>();
+            var big = Child(block, "BigPadlock", centre);
+            big.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);
+            var padlock = big.AddComponent<SpriteRenderer>();
             padlock.Sprite = art.Sprite("Sprites/Lock/PadlockLarge");
             padlock.SortingOrder = 93;
             return;

@@ -9,7 +9,7 @@ internal static class ShowcaseEffects
 {
     public static void Build(Scene scene, ShowcaseArt art)
     {
-        Wheel(scene, art, new Vector3(1900f, -2250f, 0f));
+        Wheel(scene, art, new Vector3(1960f, -2150f, 0f));
         Bird(scene, art);
         Cans(scene, art, new Vector2(3350f, -1560f));
         var confetti = scene.CreateObject("Confetti");
@@ -22,7 +22,7 @@ internal static class ShowcaseEffects
     {
         var root = scene.CreateObject("FortuneWheel");
         root.Transform.LocalPosition = at;
-        root.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        root.Transform.LocalScale = new Vector3(0.65f, 0.65f, 1f);
         var wheel = root.CreateChild("Wheel");
         var sprite = wheel.AddComponent<SpriteRenderer>();
         sprite.Sprite = art.Sprite("Sprites/Wheel/Wheel");
@@ -46,8 +46,8 @@ internal static class ShowcaseEffects
         renderer.SortingOrder = 140;
         bird.AddComponent<Flipbook>().Frames = Enumerable.Range(0, 4).Select(i => art.Sprite($"Sprites/Bird/Bird{i}")).ToArray();
         var flight = bird.AddComponent<BirdFlight>();
-        flight.From = new Vector2(4300f, -2150f);
-        flight.To = new Vector2(2600f, -1950f);
+        flight.From = new Vector2(4400f, -1420f);
+        flight.To = new Vector2(2300f, -1330f);
         var gift = bird.CreateChild("Gift");
         gift.Transform.LocalPosition = new Vector3(4f, -150f, 0f);
         var giftSprite = gift.AddComponent<SpriteRenderer>();

@@ -20,7 +20,7 @@ public static class StadiumShowcase
     [
         new(new Vector2(2624f, -740f), 660f, "Blocks 1 and 2: numbers, crosses, lock rings and blinking spectators"),
         new(new Vector2(4928f, -3420f), 4150f, "The whole stadium: twenty blocks around the pitch"),
-        new(new Vector2(3000f, -1850f), 820f, "Effects: fortune wheel, bird with its gift, energy cans and confetti"),
+        new(new Vector2(3000f, -1700f), 820f, "Effects: fortune wheel, bird with its gift, energy cans and confetti"),
         new(new Vector2(7680f, -6080f), 1220f, "Locked blocks: Vorn price badges and the closed second bank"),
     ];
 
@@ -56,7 +56,10 @@ public static class StadiumShowcase
         if (File.Exists(rigPath))
         {
             var rig = SkeletonJson.Read(File.ReadAllText(rigPath), "Kliko/Kliko");
-            scene.CreateObject("Kliko").AddComponent<MascotCorner>().Load(rig, art.Texture("Sprites/Ui/WindowPanel"));
+            var kliko = scene.CreateObject("Kliko").AddComponent<MascotCorner>();
+            kliko.Load(rig, art.Texture("Sprites/Ui/WindowPanel"));
+            // Kliko presents the close views; the wide one stays clear to judge the whole stadium.
+            kliko.IsShown = () => director.Current != Tour[1];
         }
     }
 }
