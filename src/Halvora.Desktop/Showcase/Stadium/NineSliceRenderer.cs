@@ -28,11 +28,16 @@ internal sealed class NineSliceRenderer : Renderer
         }
     }
 
-    protected override void Emit(DrawList drawList, in RenderView view)
+    protected override bool Emit(DrawList drawList, in RenderView view, in Rect visible)
     {
+        if (!Bounds.Overlaps(visible))
+        {
+            return false;
+        }
+
         if (Texture is not { } texture)
         {
-            return;
+            return false;
         }
 
         var b = Math.Min(Border * BorderScale, Math.Min(Size.X, Size.Y) * 0.5f);
@@ -62,5 +67,7 @@ internal sealed class NineSliceRenderer : Renderer
                     Color);
             }
         }
+
+        return true;
     }
 }

@@ -23,11 +23,16 @@ internal sealed class RadialFillRenderer : Renderer
         }
     }
 
-    protected override void Emit(DrawList drawList, in RenderView view)
+    protected override bool Emit(DrawList drawList, in RenderView view, in Rect visible)
     {
+        if (!Bounds.Overlaps(visible))
+        {
+            return false;
+        }
+
         if (Texture is not { } texture || Fill <= 0f)
         {
-            return;
+            return false;
         }
 
         var half = texture.Width / 2f;
@@ -49,6 +54,8 @@ internal sealed class RadialFillRenderer : Renderer
                 break;
             }
         }
+
+        return true;
     }
 
     // Clockwise from the top on screen; a point at the same angle on a circle covering the square.

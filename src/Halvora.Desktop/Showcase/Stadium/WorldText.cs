@@ -32,17 +32,22 @@ internal sealed class WorldText : Renderer
         }
     }
 
-    protected override void Emit(DrawList drawList, in RenderView view)
+    protected override bool Emit(DrawList drawList, in RenderView view, in Rect visible)
     {
+        if (!Bounds.Overlaps(visible))
+        {
+            return false;
+        }
+
         if (Text.Length == 0)
         {
-            return;
+            return false;
         }
 
         var fontSize = Size / view.UnitsPerPixel;
         if (fontSize < 3f)
         {
-            return;
+            return false;
         }
 
         var measurer = Host is { } host && host.Services.TryGet<ITextMeasurer>(out var m) ? m : Estimate;
@@ -60,5 +65,7 @@ internal sealed class WorldText : Renderer
         }
 
         drawList.AddText(Text, Font, fontSize, topLeft, Color);
+
+        return true;
     }
 }
