@@ -154,7 +154,8 @@ public sealed class RoutineTests
 
         public long ResumedOnFrame { get; private set; }
 
-        public TaskCompletionSource Work { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        // Completed synchronously, so the continuation is posted to the frame queue before SetResult returns.
+        public TaskCompletionSource Work { get; } = new();
 
         protected override void Start()
         {
