@@ -26,7 +26,10 @@ public static class SaveDataJson
     [ThreadStatic]
     private static Utf8JsonWriter? t_writer;
 
-    /// <summary>The save text of a tree; a decimal that is not a number throws <see cref="InvalidDataException"/>.</summary>
+    /// <summary>
+    /// The save text of a tree; a decimal that is not a number throws <see cref="InvalidDataException"/>.
+    /// A text or list left null (by code that bypassed the defaults) is written as "" or [].
+    /// </summary>
     public static string Write(SaveData data)
     {
         ArgumentNullException.ThrowIfNull(data);
@@ -70,17 +73,17 @@ public static class SaveDataJson
     private static void WriteSaveData(Utf8JsonWriter w, SaveData d)
     {
         w.WriteStartObject();
-        w.WriteString(Keys.Language, d.language);
-        w.WriteString(Keys.LastPlayed, d.lastPlayedUnixTimeStamp);
-        w.WriteString(Keys.LastTopicName, d.lastTopicName);
+        w.WriteString(Keys.Language, d.language ?? "");
+        w.WriteString(Keys.LastPlayed, d.lastPlayedUnixTimeStamp ?? "");
+        w.WriteString(Keys.LastTopicName, d.lastTopicName ?? "");
         w.WriteStartArray(Keys.Topics);
-        foreach (var topic in d.topics)
+        foreach (var topic in d.topics ?? [])
         {
             WriteTopic(w, topic);
         }
         w.WriteEndArray();
         w.WriteStartArray(Keys.Bonuses);
-        foreach (var bonus in d.bonuses)
+        foreach (var bonus in d.bonuses ?? [])
         {
             w.WriteStartObject();
             w.WriteNumber(Keys.Type, bonus.Type);
@@ -97,7 +100,7 @@ public static class SaveDataJson
         w.WriteBoolean(Keys.InterstitialsEnabled, d.interstitialsEnabled);
         w.WriteStartObject(Keys.TutorialData);
         w.WriteStartArray(Keys.CompletedTutorials);
-        foreach (var tutorial in d.tutorialData.completedTutorials)
+        foreach (var tutorial in d.tutorialData.completedTutorials ?? [])
         {
             w.WriteNumberValue((int)tutorial);
         }
@@ -119,23 +122,23 @@ public static class SaveDataJson
     private static void WriteTopic(Utf8JsonWriter w, TopicGameData t)
     {
         w.WriteStartObject();
-        w.WriteString(Keys.Name, t.name);
+        w.WriteString(Keys.Name, t.name ?? "");
         w.WriteStartArray(Keys.Questions);
-        foreach (var q in t.questions)
+        foreach (var q in t.questions ?? [])
         {
             w.WriteStartObject();
-            w.WriteString(Keys.C, q.c);
+            w.WriteString(Keys.C, q.c ?? "");
             w.WriteNumber(Keys.Sn, q.sn);
             w.WriteNumber(Keys.N, q.n);
             w.WriteNumber(Keys.I, q.i);
             w.WriteStartArray(Keys.A);
-            foreach (var answer in q.a)
+            foreach (var answer in q.a ?? [])
             {
                 w.WriteNumberValue(answer);
             }
             w.WriteEndArray();
-            w.WriteString(Keys.F, q.f);
-            w.WriteString(Keys.W, q.w);
+            w.WriteString(Keys.F, q.f ?? "");
+            w.WriteString(Keys.W, q.w ?? "");
             w.WriteEndObject();
         }
         w.WriteEndArray();
@@ -159,7 +162,7 @@ public static class SaveDataJson
         WriteFloat(w, Keys.VimZapTokens, t.vimZapTokens);
         w.WriteNumber(Keys.DailyBonusCounter, t.dailyBonusCounter);
         w.WriteBoolean(Keys.CurrentDailyBonusReceived, t.currentDailyBonusReceived);
-        w.WriteString(Keys.LastPlayed, t.lastPlayedUnixTimeStamp);
+        w.WriteString(Keys.LastPlayed, t.lastPlayedUnixTimeStamp ?? "");
         w.WriteEndObject();
     }
 
@@ -172,12 +175,12 @@ public static class SaveDataJson
         w.WriteNumber(key, value);
     }
 
-    private static void WriteStrings(Utf8JsonWriter w, JsonEncodedText key, List<string> values)
+    private static void WriteStrings(Utf8JsonWriter w, JsonEncodedText key, List<string>? values)
     {
         w.WriteStartArray(key);
-        foreach (var value in values)
+        foreach (var value in values ?? [])
         {
-            w.WriteStringValue(value);
+            w.WriteStringValue(value ?? "");
         }
         w.WriteEndArray();
     }

@@ -53,7 +53,8 @@ public sealed partial class SaveStorage
         record.sn = question.seatNumber;
         record.i = question.AnswerIndex;
         var stamp = TimeStamp.From(Clock.UtcNow);
-        if (answer == question.AnswerIndex)
+        // A question with an unknown answer letter has index −1: a run-out timer (−1) must not win it.
+        if (answer >= 0 && answer == question.AnswerIndex)
         {
             record.w = stamp;
             topic.vorn += 1;

@@ -48,10 +48,10 @@ public sealed partial class SaveStorage : SceneSingleton<SaveStorage>
         get => Topic.vimZapTokens;
         set
         {
-            // Refused at the source: a stock that is no number could never be saved again.
-            if (float.IsNaN(value))
+            // Refused at the source: a stock that is no number (or minus infinity) could never be saved again.
+            if (float.IsNaN(value) || float.IsNegativeInfinity(value))
             {
-                throw new ArgumentOutOfRangeException(nameof(value), "The VimZap stock must be a number.");
+                throw new ArgumentOutOfRangeException(nameof(value), "The VimZap stock must be a finite number.");
             }
             Topic.vimZapTokens = MathF.Min(value, VimZapCap);
         }

@@ -11,12 +11,13 @@ public sealed class TutorialData
 
     public void MarkCompleted(KlikoTutorialEnum tutorial)
     {
-        if (!completedTutorials.Contains(tutorial))
+        var completed = completedTutorials ??= [];
+        if (!completed.Contains(tutorial))
         {
-            completedTutorials.Add(tutorial);
+            completed.Add(tutorial);
         }
     }
 
     public bool CheckCompleted(KlikoTutorialEnum tutorial) =>
-        Settings is { tutorialsOn: false } || completedTutorials.Contains(tutorial);
+        Settings is { tutorialsOn: false } || completedTutorials?.Contains(tutorial) == true;
 }

@@ -49,6 +49,33 @@ public sealed class SaveDataJsonTests
     }
 
     [Fact]
+    public void TextsAndListsLeftNullAreWrittenAsEmptyOnes()
+    {
+        // given a tree whose texts and lists were nulled past the defaults, and the same tree spelled out empty
+        static SaveData Tree(string? text, bool nullLists)
+        {
+            var data = SaveRecords.NewGame();
+            data.language = text!;
+            data.lastTopicName = text!;
+            data.unlockedBlocks = nullLists ? null! : [];
+            data.bonuses = nullLists ? null! : [];
+            data.unlockedTopics = [text!];
+            data.tutorialData.completedTutorials = nullLists ? null! : [];
+            data.topics[0].questions.Add(new QuestionData { c = text!, a = nullLists ? null! : [], f = text!, w = text! });
+            data.topics.Add(new TopicGameData { name = text!, questions = nullLists ? null! : [], lastPlayedUnixTimeStamp = text! });
+            return data;
+        }
+        var nulled = Tree(null, nullLists: true);
+
+        // then it is written as the empty one, and logs and answers as having no records
+        Assert.Equal(SaveDataJson.Write(Tree("", nullLists: false)), SaveDataJson.Write(nulled));
+        Assert.Equal("Topic  saved  questions and 0 VORN, and 0 vzt", nulled.topics[1].ToString());
+        Assert.False(nulled.tutorialData.CheckCompleted(KlikoTutorialEnum.Greetings));
+        nulled.tutorialData.MarkCompleted(KlikoTutorialEnum.Greetings);
+        Assert.Equal([KlikoTutorialEnum.Greetings], nulled.tutorialData.completedTutorials);
+    }
+
+    [Fact]
     public void MissingKeysKeepTheirDefaultsAndUnknownKeysAreIgnored()
     {
         var read = SaveDataJson.Read("{\"topics\":[{\"name\":\"movies\",\"mood\":\"happy\"}],\"future\":{\"x\":1},\"lastCameraData\":5}");

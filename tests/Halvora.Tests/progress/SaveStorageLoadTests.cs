@@ -97,6 +97,8 @@ public sealed class SaveStorageLoadTests : IDisposable
         using var log = Log.Capture();
 
         Assert.Throws<ArgumentOutOfRangeException>(() => storage.VimZap = float.NaN);
+        Assert.Throws<ArgumentOutOfRangeException>(() => storage.VimZap = float.NegativeInfinity);
+        Assert.Equal(8f, storage.VimZap);
         storage.Data!.topics[0].vimZapTokens = float.NaN; // written past the property, e.g. a refund of 0 ÷ 0
         storage.Vorn = 4;
         storage.Save();

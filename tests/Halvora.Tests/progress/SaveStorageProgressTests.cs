@@ -68,14 +68,20 @@ public sealed class SaveStorageProgressTests : IDisposable
         Assert.NotEqual("", file.w);
     }
 
-    [Fact]
-    public void ANegativeAnswerRecordsTheOutcomeOnly()
+    [Theory]
+    [InlineData("C")]
+    [InlineData("b")] // no valid answer letter: index −1, which a run-out timer must not match
+    public void ANegativeAnswerRecordsAFailureOnly(string answerLetter)
     {
-        _storage.SaveQuestion(Seat, -1);
+        var question = new Question { cat = "Drama", n = 40, a = answerLetter, seatNumber = 7 };
 
-        var record = _storage.GetQuestionData(Seat)!;
+        _storage.SaveQuestion(question, -1);
+
+        var record = _storage.GetQuestionData(question)!;
         Assert.Empty(record.Answers);
         Assert.True(record.isFailed);
+        Assert.False(record.isWon);
+        Assert.Equal(0, _storage.Vorn);
     }
 
     [Fact]

@@ -48,6 +48,7 @@ public sealed class SaveStorageTimeTests : IDisposable
 
     [Theory]
     [InlineData(30f, 24f)]
+    [InlineData(float.PositiveInfinity, 24f)]
     [InlineData(23.5f, 23.5f)]
     [InlineData(-1f, -1f)]
     public void TheStockIsCappedAt24WithNoLowerBound(float written, float stored)
