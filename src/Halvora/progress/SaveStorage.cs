@@ -141,7 +141,7 @@ public sealed partial class SaveStorage : SceneSingleton<SaveStorage>
     public void UnlockSecondBankTopics() => UnlockTopicsInRange(BankSize, int.MaxValue);
 
     public bool IsTopicUnlocked() =>
-        _saveData is not null && _currentTopic is not null && _saveData.unlockedTopics.Contains(_currentTopic.name);
+        _currentTopic is not null && _saveData?.unlockedTopics?.Contains(_currentTopic.name) == true;
 
     public bool CategoryIsLocked(string category) => !Tree.unlockedBlocks.Contains(category);
 

@@ -132,6 +132,9 @@ public sealed class SaveStorageProgressTests : IDisposable
         Assert.Equal(firstBank, afterFirst);
         Assert.Equal(firstBank + secondBank, _storage.Data.unlockedTopics.Count);
         Assert.True(_storage.IsTopicUnlocked());
+
+        _storage.Data.unlockedTopics = null!; // no list at all: nothing is unlocked
+        Assert.False(_storage.IsTopicUnlocked());
     }
 
     [Fact]
