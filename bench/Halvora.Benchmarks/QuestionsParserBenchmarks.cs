@@ -38,6 +38,24 @@ public class QuestionsParserBenchmarks
         return document.RootElement.GetProperty("Questions").GetArrayLength();
     }
 
+    /// <summary>
+    /// The floor for any reader that builds a live model: read every string and keep it alive. Most of the
+    /// parser's time over the document is here, in the collector promoting what survives.
+    /// </summary>
+    [Benchmark]
+    public int ReadAndKeepStrings()
+    {
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text));
+        var kept = new List<string>();
+        while (reader.Read())
+        {
+            if (reader.TokenType == JsonTokenType.String)
+                kept.Add(reader.GetString()!);
+        }
+
+        return kept.Count;
+    }
+
     [Benchmark]
     public int ParseRemoteQuestionsString() => QuestionsParser.ParseRemoteQuestionsString("golf2", text).TotalQuestions;
 }
