@@ -28,6 +28,12 @@ public sealed partial class SaveStorage
         {
             return;
         }
+        if (tree.vimZapTime <= 0)
+        {
+            // A hand-edited file with no refill time would turn the stock into NaN, and a NaN stock can never be saved again.
+            Log.Warning($"vimZapTime is {tree.vimZapTime} in the save record; no off-line refill is credited.");
+            return;
+        }
         // A clock set back before the last save earns nothing rather than taking tokens away.
         var elapsed = Math.Max(0.0, (Clock.UtcNow - TimeStamp.Parse(tree.lastPlayedUnixTimeStamp)).TotalSeconds);
         var stock = Math.Min(topic.vimZapTokens + (elapsed / tree.vimZapTime), tree.maxVimZapTokens);

@@ -47,6 +47,21 @@ public sealed class SaveStorageTimeTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(-60)]
+    public void ASaveWithoutARefillTimeCreditsNothingAndStaysSavable(int vimZapTime)
+    {
+        var storage = LoadWith(d =>
+        {
+            d.vimZapTime = vimZapTime;
+            d.topics[0].vimZapTokens = 3f;
+        });
+
+        Assert.Equal(3f, storage.VimZap);
+        Assert.DoesNotContain("NaN", SaveDataJson.Write(storage.Data!), StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData(30f, 24f)]
     [InlineData(float.PositiveInfinity, 24f)]
     [InlineData(23.5f, 23.5f)]
