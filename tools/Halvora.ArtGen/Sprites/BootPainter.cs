@@ -89,15 +89,35 @@ public static class BootPainter
             Ink.Dot(c, x, y, r, dots[i % dots.Length].WithAlpha((byte)(90 + Next(ref state) * 100)));
         }
 
-        // A stadium bowl along the bottom edge: rows of seats seen from the side.
+        // A crowd in the stands along the bottom edge: rows of fans, the back rows darker.
         for (var row = 0; row < 4; row++)
         {
-            var top = height - 230 + row * 52;
-            using var band = Ink.RoundRect(-40, top, width + 40, row == 3 ? height + 40 : top + 70, 30);
-            Ink.Flat(c, band, ColorMath.Mix(ColorMath.Hex(0x6A3F6E), ColorMath.Hex(0x3B2446), row / 3f));
-            for (var x = 20f + row * 18; x < width; x += 46)
+            var top = height - 250 + row * 58;
+            var band = ColorMath.Mix(ColorMath.Hex(0x7A4A78), ColorMath.Hex(0x3B2446), row / 3f);
+            using (var stand = Ink.RoundRect(-40, top + 30, width + 40, row == 3 ? height + 40 : top + 100, 26))
             {
-                Ink.Dot(c, x, top + 16, 13, ChairPainter.AtlasColors[(int)(x / 46 + row) % 8].WithAlpha(200));
+                Ink.Flat(c, stand, band);
+            }
+
+            var step = 58f;
+            for (var i = 0; i * step < width + step; i++)
+            {
+                var x = i * step + (row % 2) * step / 2 - 10;
+                var shirt = ColorMath.Mix(ChairPainter.AtlasColors[(i * 3 + row) % 8], band, 0.45f);
+                var skin = ColorMath.Mix(ColorMath.Hex(0xE2A97E), band, 0.5f);
+                using (var body = Ink.RoundRect(x - 22, top + 22, x + 22, top + 70, 16))
+                {
+                    Ink.Flat(c, body, shirt);
+                }
+
+                // Every few fans cheer with an arm up.
+                if ((i + row * 2) % 5 == 0)
+                {
+                    Ink.Line(c, x + 16, top + 30, x + 30, top - 4, shirt, 12);
+                    Ink.Dot(c, x + 31, top - 8, 8, skin);
+                }
+
+                Ink.Dot(c, x, top + 10, 17, skin);
             }
         }
 
