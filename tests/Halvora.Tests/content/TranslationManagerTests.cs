@@ -1,7 +1,7 @@
 using Halvora.Core.Services;
 using Halvora.Engine;
 using Halvora.Engine.Storage;
-using Halvora.Engine.Testing;
+using Halvora.Tests.TestSupport;
 using Halvora.Engine.UI;
 
 namespace Halvora.Tests.Content;
@@ -16,7 +16,7 @@ public sealed class TranslationManagerTests : IDisposable
           {"Name":"onlyFrench","French":"Bonjour","Id":6}]}
         """;
 
-    private readonly HeadlessHost host = new();
+    private readonly GameTestHost host = new();
     private readonly string folder = Path.Combine(Path.GetTempPath(), "halvora-i18n-" + Guid.NewGuid().ToString("N"));
 
     public TranslationManagerTests()
@@ -27,8 +27,6 @@ public sealed class TranslationManagerTests : IDisposable
 
     public void Dispose()
     {
-        foreach (var root in host.Host.PersistentScene.RootObjects.ToArray())
-            SceneObject.DestroyImmediate(root);
         host.Dispose();
         ParsedTranslations.Instance.LoadTranslations(new Dictionary<string, Dictionary<string, string>>());
         if (Directory.Exists(folder))

@@ -1,19 +1,13 @@
 using Halvora.Core;
-using Halvora.Engine;
-using Halvora.Engine.Testing;
+using Halvora.Tests.TestSupport;
 
 namespace Halvora.Tests.Foundation;
 
 public sealed class SingletonTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly GameTestHost host = new();
 
-    public void Dispose()
-    {
-        foreach (var root in host.Host.PersistentScene.RootObjects.ToArray())
-            SceneObject.DestroyImmediate(root);
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     private sealed class RunManager : GameSingleton<RunManager>
     {
