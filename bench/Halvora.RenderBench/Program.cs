@@ -14,7 +14,7 @@ namespace Halvora.RenderBench;
 /// <summary>
 /// Frames per second of the engine drawing N turning sprites in the real window, against a bare
 /// Raylib loop drawing the same sprites, in one run and one window (no vsync, no frame cap).
-/// Usage: Halvora.RenderBench [sprites=3000] [frames=1000] [rounds=3]
+/// Usage: Halvora.RenderBench [sprites=3000] [frames=1000] [rounds=3] [largest sprite in pixels=64]
 /// </summary>
 public static class Program
 {
@@ -26,10 +26,11 @@ public static class Program
         var sprites = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3000;
         var frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1000;
         var rounds = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3;
+        var largest = args.Length > 3 ? float.Parse(args[3], CultureInfo.InvariantCulture) : 64f;
         const int warmup = 120;
 
         using var window = new RaylibWindow(new WindowOptions { Width = Width, Height = Height, Title = "Halvora render benchmark" });
-        var field = new SpriteField(sprites, Width, Height);
+        var field = new SpriteField(sprites, Width, Height, largest);
         var pixels = DiscPixels(64);
 
         var bare = new BareLoop(field, pixels, 64);
@@ -49,7 +50,7 @@ public static class Program
 
         var bareMedian = Median(bareFps);
         var engineMedian = Median(engineFps);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"sprites {sprites}, {frames} frames x {rounds} rounds, {Width}x{Height}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"sprites {sprites} ({largest * 0.375f:F0} to {largest:F0} px), {frames} frames x {rounds} rounds, {Width}x{Height}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare Raylib loop: {bareMedian:F1} fps (rounds: {string.Join(", ", bareFps.Select(f => f.ToString("F1", CultureInfo.InvariantCulture)))})"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"engine:           {engineMedian:F1} fps (rounds: {string.Join(", ", engineFps.Select(f => f.ToString("F1", CultureInfo.InvariantCulture)))})"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"engine / bare:    {engineMedian / bareMedian:F2}"));

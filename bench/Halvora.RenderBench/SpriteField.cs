@@ -3,7 +3,7 @@ namespace Halvora.RenderBench;
 /// <summary>The same sprites for both loops: screen position, size, start angle and turn rate, from a fixed seed.</summary>
 internal sealed class SpriteField
 {
-    public SpriteField(int count, int width, int height)
+    public SpriteField(int count, int width, int height, float largest)
     {
         var random = new Random(42);
         X = new float[count];
@@ -16,7 +16,7 @@ internal sealed class SpriteField
         {
             X[i] = random.NextSingle() * width;
             Y[i] = random.NextSingle() * height;
-            Size[i] = 24f + (random.NextSingle() * 40f);
+            Size[i] = largest * (0.375f + (random.NextSingle() * 0.625f));
             Angle[i] = random.NextSingle() * 360f;
             Speed[i] = (random.NextSingle() - 0.5f) * 180f;
             Tint[i] = ((byte)random.Next(96, 256), (byte)random.Next(96, 256), (byte)random.Next(96, 256));

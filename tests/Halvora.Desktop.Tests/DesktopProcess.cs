@@ -6,7 +6,8 @@ namespace Halvora.Desktop.Tests;
 /// <summary>Runs the built desktop program (copied next to the tests) as a child process.</summary>
 internal static class DesktopProcess
 {
-    public static async Task<(int ExitCode, string Output, string Errors)> RunAsync(IEnumerable<string> args, TimeSpan limit)
+    public static async Task<(int ExitCode, string Output, string Errors)> RunAsync(
+        IEnumerable<string> args, TimeSpan limit, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -15,6 +16,17 @@ internal static class DesktopProcess
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Halvora.Desktop.dll"));
         foreach (var arg in args)
         {

@@ -39,6 +39,20 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("--help", errors, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task WithoutADisplayTheProgramSaysSoAndFails()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Only X11 desktops need a DISPLAY.");
+        var data = Path.Combine(_folder, "data");
+
+        var (exitCode, _, errors) = await DesktopProcess.RunAsync(
+            ["--frames", "3", "--data-dir", data], TimeSpan.FromMinutes(1), new Dictionary<string, string?> { ["DISPLAY"] = null });
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("DISPLAY is not set", errors, StringComparison.Ordinal);
+        Assert.Contains("DISPLAY is not set", File.ReadAllText(Path.Combine(data, DesktopApp.LogFileName)), StringComparison.Ordinal);
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(_folder))
