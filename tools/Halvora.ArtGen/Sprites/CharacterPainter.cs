@@ -338,14 +338,22 @@ public static class CharacterPainter
         if (look.Style == HairStyle.Cap)
         {
             using var dome = new SKPath();
-            dome.MoveTo(70, 86);
-            dome.CubicTo(68, 36, 188, 36, 186, 86);
+            dome.MoveTo(72, 78);
+            dome.CubicTo(70, 32, 186, 32, 184, 78);
             dome.Close();
             Ink.Shape(c, dome, hat, Outline, shadow: false);
             Ink.Gloss(c, dome, 60);
-            using var brim = Ink.RoundRect(62, 78, 194, 96, 9);
-            Ink.Shape(c, brim, ColorMath.Darken(hat, 0.15f), Outline);
-            Ink.Dot(c, HeadX, 44, 6, ColorMath.Darken(hat, 0.2f));
+            // The visor, seen from the front and a little above: a curved peak over the forehead.
+            using var visor = new SKPath();
+            visor.MoveTo(72, 74);
+            visor.QuadTo(128, 64, 184, 74);
+            visor.QuadTo(190, 84, 176, 88);
+            visor.QuadTo(128, 98, 80, 88);
+            visor.QuadTo(66, 84, 72, 74);
+            visor.Close();
+            Ink.Shape(c, visor, ColorMath.Darken(hat, 0.18f), Outline);
+            Ink.Line(c, HeadX, 44, HeadX, 70, ColorMath.Darken(hat, 0.22f), 4);
+            Ink.Dot(c, HeadX, 42, 7, ColorMath.Darken(hat, 0.2f));
         }
         else
         {
