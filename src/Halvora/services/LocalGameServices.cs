@@ -25,6 +25,19 @@ public sealed class LocalGameServices : IGameServices
         this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
     }
 
+    /// <summary>
+    /// Makes the local service the host's game service and the leaderboards' service. Signing in stays with the
+    /// boot flow, which reports the outcome.
+    /// </summary>
+    public static LocalGameServices Install(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var services = new LocalGameServices(host.Services.Get<ISaveFileStore>(), host.UtcClock);
+        host.Services.Set<IGameServices>(services);
+        LeaderboardHandler.Service = services;
+        return services;
+    }
+
     /// <summary>Raised when the game asks for the leaderboards screen; the menu shows <see cref="BestScores"/>.</summary>
     public event Action? LeaderboardsRequested;
 

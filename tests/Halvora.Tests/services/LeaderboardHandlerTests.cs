@@ -1,6 +1,9 @@
 using Halvora.Core.Services;
 using Halvora.Engine;
+using Halvora.Engine.Storage;
 using Halvora.Engine.Testing;
+using Halvora.Platform;
+using Halvora.Tests.TestDoubles;
 
 namespace Halvora.Tests.Services;
 
@@ -64,5 +67,20 @@ public sealed class LeaderboardHandlerTests : IDisposable
 
         Assert.Equal(["show"], service.Calls);
         Assert.True(log.Contains(LogLevel.Info, "I Show LeaderBords"));
+    }
+
+    [Fact]
+    public async Task TheInstalledLocalServiceTakesTheTopicsScoresOnceSignedIn()
+    {
+        using var host = new HeadlessHost();
+        var files = new MemorySaveFileStore();
+        host.Host.Services.Set<ISaveFileStore>(files);
+
+        var installed = LocalGameServices.Install(host.Host);
+        await installed.SignIn(null);
+        LeaderboardHandler.SubmitLeaderboardData(12, "Movies");
+
+        Assert.Same(installed, host.Host.Services.Get<IGameServices>());
+        Assert.Equal("""{"movies":12}""", files.Files[LocalGameServices.FileName]);
     }
 }
