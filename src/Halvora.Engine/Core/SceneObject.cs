@@ -230,6 +230,7 @@ public sealed partial class SceneObject
         if (!ReferenceEquals(newScene, oldScene))
         {
             SetSceneRecursive(newScene);
+            TransferLiveComponents(oldScene, newScene);
         }
         RefreshActiveState();
     }
@@ -246,10 +247,34 @@ public sealed partial class SceneObject
             Transform.Parent.DetachChild(Transform);
             Transform.SetParentField(null);
         }
-        Scene?.RemoveRoot(this);
+        var oldScene = Scene;
+        oldScene?.RemoveRoot(this);
         SetSceneRecursive(scene);
+        if (oldScene is not null && !ReferenceEquals(oldScene, scene))
+        {
+            TransferLiveComponents(oldScene, scene);
+        }
         scene.AddRoot(this);
         RefreshActiveState();
+    }
+
+    /// <summary>Moves the frame registrations of the subtree's live components to the scene it now belongs to.</summary>
+    private void TransferLiveComponents(Scene? from, Scene? to)
+    {
+        for (var i = 0; i < _components.Count; i++)
+        {
+            var component = _components[i];
+            if (component.IsLive)
+            {
+                from?.Unregister(component);
+                to?.Register(component);
+            }
+        }
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].SceneObject.TransferLiveComponents(from, to);
+        }
     }
 
     internal void SetSceneRecursive(Scene? scene)
@@ -277,6 +302,12 @@ public sealed partial class SceneObject
         ActiveInHierarchy = active;
         for (var i = 0; i < _components.Count; i++)
         {
+            if (ActiveInHierarchy != active)
+            {
+                // A callback flipped the object back (a panel that closes itself in OnEnable); the
+                // nested refresh has already brought the whole subtree to the new state.
+                return;
+            }
             var component = _components[i];
             if (active)
             {
@@ -286,6 +317,10 @@ public sealed partial class SceneObject
             {
                 component.OnHierarchyDeactivated();
             }
+        }
+        if (ActiveInHierarchy != active)
+        {
+            return;
         }
         if (!active)
         {

@@ -135,4 +135,64 @@ public sealed class LifecycleTests
         Assert.Contains("keeper.Update", _journal);
         Assert.Equal(1f, operation.Progress);
     }
+
+    [Fact]
+    public void AnObjectThatClosesItselfInOnEnableLeavesItsLaterComponentsDisabled()
+    {
+        // given a panel whose first component hides the panel again when it is shown
+        var panel = _host.Scene.CreateObject("panel");
+        var closer = panel.AddComponent(new SelfCloser());
+        var later = Attach(panel, "later");
+        _host.Step();
+        panel.SetActive(false);
+        closer.CloseOnEnable = true;
+        _journal.Clear();
+
+        // when it is shown and a frame runs
+        panel.SetActive(true);
+        _host.Step();
+
+        // then the later component was never enabled on the inactive object, nor updated
+        Assert.False(panel.ActiveInHierarchy);
+        Assert.False(later.IsActiveAndEnabled);
+        Assert.Empty(_journal);
+    }
+
+    [Fact]
+    public void AnObjectMovedBetweenScenesUpdatesWithTheSceneItNowBelongsTo()
+    {
+        // given a kept object, and a panel of the current scene moved under it
+        var keeper = _host.Scene.CreateObject("keeper");
+        _host.Host.DontDestroyOnLoad(keeper);
+        var panel = _host.Scene.CreateObject("panel");
+        Attach(panel, "panel");
+        var leaving = _host.Host.PersistentScene.CreateObject("leaving");
+        Attach(leaving, "leaving");
+        _host.Step();
+        panel.Transform.SetParent(keeper.Transform);
+        leaving.Transform.SetParent(_host.Scene.CreateObject("holder").Transform);
+
+        // when the scene is replaced
+        _host.Host.NewScene("next");
+        _journal.Clear();
+        _host.Step();
+
+        // then the moved panel goes on updating, and the object moved into the old scene went with it
+        Assert.True(panel.IsAlive);
+        Assert.True(leaving.IsDestroyed);
+        Assert.Equal(["panel.Update", "panel.LateUpdate"], _journal);
+    }
+
+    private sealed class SelfCloser : Component
+    {
+        public bool CloseOnEnable { get; set; }
+
+        protected override void OnEnable()
+        {
+            if (CloseOnEnable)
+            {
+                SceneObject.SetActive(false);
+            }
+        }
+    }
 }
