@@ -67,10 +67,8 @@ public class RectTransform : Transform
     /// <summary>Places the element inside a parent rectangle (in parent space); called by the layout pass.</summary>
     internal void ApplyLayout(Rect parentRect)
     {
-        var anchorMinPoint = parentRect.Min + (_anchorMin * parentRect.Size);
-        var anchorMaxPoint = parentRect.Min + (_anchorMax * parentRect.Size);
-        var size = anchorMaxPoint - anchorMinPoint + _sizeDelta;
-        AnchorReference = anchorMinPoint + ((anchorMaxPoint - anchorMinPoint) * _pivot);
+        var size = ((_anchorMax - _anchorMin) * parentRect.Size) + _sizeDelta;
+        AnchorReference = AnchorReferenceIn(parentRect);
         Rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
         var local = AnchorReference + _anchoredPosition;
         SetLocalPositionFromLayout(new Vector3(local.X, local.Y, LocalPosition.Z));
@@ -84,8 +82,22 @@ public class RectTransform : Transform
         SetLocalPositionFromLayout(localPosition);
     }
 
-    protected override void OnLocalPositionAssigned(Vector3 value) =>
+    protected override void OnLocalPositionAssigned(Vector3 value)
+    {
+        // Measured against the current parent: after a reparent the last layout's reference belongs to the old one.
+        if (Parent is RectTransform parent)
+        {
+            AnchorReference = AnchorReferenceIn(parent.Rect);
+        }
         _anchoredPosition = new Vector2(value.X, value.Y) - AnchorReference;
+    }
+
+    private Vector2 AnchorReferenceIn(Rect parentRect)
+    {
+        var anchorMinPoint = parentRect.Min + (_anchorMin * parentRect.Size);
+        var anchorMaxPoint = parentRect.Min + (_anchorMax * parentRect.Size);
+        return anchorMinPoint + ((anchorMaxPoint - anchorMinPoint) * _pivot);
+    }
 
     protected internal override void CopyValuesFrom(Transform other)
     {

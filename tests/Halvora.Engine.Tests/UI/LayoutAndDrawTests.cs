@@ -125,4 +125,26 @@ public sealed class LayoutAndDrawTests : IDisposable
         Assert.Equal(660f - 30f - 25f, first.Transform.Position.Y, 2);
         Assert.Equal(660f - 30f - 50f - 10f - 40f, second.Transform.Position.Y, 2);
     }
+
+    [Fact]
+    public void ReparentingAnElementKeepsItWhereItWasOnScreen()
+    {
+        // given an element anchored to the bottom-left corner of a small panel, and a larger panel elsewhere
+        var small = _ui.Element("Small", new Vector2(300, 300), new Vector2(200, 200));
+        var large = _ui.Element("Large", new Vector2(800, 400), new Vector2(400, 400));
+        var badge = small.CreateChild("Badge").RectTransform!;
+        badge.AnchorMin = badge.AnchorMax = Vector2.Zero;
+        badge.SizeDelta = new Vector2(20f, 20f);
+        badge.AnchoredPosition = new Vector2(30f, 40f);
+        _ui.Frame();
+        var before = badge.Position;
+
+        // when it moves under the larger panel keeping its world position, and layout runs again
+        badge.SetParent(large.Transform, worldPositionStays: true);
+        _ui.Frame();
+
+        // then it has not jumped: its anchored position was re-expressed against the new parent's corner
+        Assert.Equal(before, badge.Position);
+        Assert.Equal(new Vector2(before.X - 600f, before.Y - 120f), badge.AnchoredPosition);
+    }
 }
