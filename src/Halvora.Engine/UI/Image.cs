@@ -67,7 +67,8 @@ public sealed class Image : Graphic, IFillTarget
                 {
                     rect = FitAspect(rect, sprite.Rect.Width / (float)sprite.Rect.Height);
                 }
-                Quad(list, space, matrix, rect, uvMin, uvMax, color);
+                // The whole picture, scaled into the (possibly letterboxed) rectangle.
+                QuadUv(list, space, matrix, rect, uvMin, uvMax, color);
                 break;
         }
     }

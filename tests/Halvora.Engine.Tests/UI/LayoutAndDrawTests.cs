@@ -147,4 +147,19 @@ public sealed class LayoutAndDrawTests : IDisposable
         Assert.Equal(before, badge.Position);
         Assert.Equal(new Vector2(before.X - 600f, before.Y - 120f), badge.AnchoredPosition);
     }
+
+    [Fact]
+    public void APreservedAspectImageShowsTheWholePictureLetterboxed()
+    {
+        // a 2:1 picture in a square rectangle
+        var sprite = new Sprite(Texture.Solid(40, 20, Color.White));
+        _ui.Element("Logo", new Vector2(640, 360), new Vector2(100, 100)).AddComponent(new Image { Sprite = sprite, PreserveAspect = true });
+
+        var quad = _ui.Frame().Commands.ToArray().Single();
+
+        Assert.Equal(new Vector2(590f, 335f), quad.P0);
+        Assert.Equal(new Vector2(690f, 385f), quad.P2);
+        Assert.Equal(Vector2.Zero, quad.Uv0);
+        Assert.Equal(Vector2.One, quad.Uv2);
+    }
 }
