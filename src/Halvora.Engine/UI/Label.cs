@@ -17,7 +17,13 @@ public sealed class Label : Graphic
     private float _laidOutWidth = -1f;
     private float _laidOutSize;
     private FontFace _laidOutFont;
+    private float _laidOutHeight = -1f;
     private bool _dirty = true;
+    private bool _wordWrap = true;
+    private bool _richText = true;
+    private float _lineSpacing = 1.1f;
+    private bool _autoSize;
+    private float _minFontSize = 12f;
 
     public string Text
     {
@@ -40,16 +46,16 @@ public sealed class Label : Graphic
 
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
 
-    public bool WordWrap { get; set; } = true;
+    public bool WordWrap { get => _wordWrap; set => SetLayoutInput(ref _wordWrap, value); }
 
-    public bool RichText { get; set; } = true;
+    public bool RichText { get => _richText; set => SetLayoutInput(ref _richText, value); }
 
-    public float LineSpacing { get; set; } = 1.1f;
+    public float LineSpacing { get => _lineSpacing; set => SetLayoutInput(ref _lineSpacing, value); }
 
     /// <summary>Shrinks the font (down to <see cref="MinFontSize"/>) until the text fits its rectangle.</summary>
-    public bool AutoSize { get; set; }
+    public bool AutoSize { get => _autoSize; set => SetLayoutInput(ref _autoSize, value); }
 
-    public float MinFontSize { get; set; } = 12f;
+    public float MinFontSize { get => _minFontSize; set => SetLayoutInput(ref _minFontSize, value); }
 
     /// <summary>A soft outline drawn around the glyphs (readable text over busy pictures); none when the width is 0.</summary>
     public Color OutlineColor { get; set; } = Color.Black;
@@ -156,7 +162,9 @@ public sealed class Label : Graphic
     {
         var rect = SceneObject.RectTransform?.Rect ?? default;
         var width = rect.Width;
-        if (!_dirty && ReferenceEquals(_laidOutText, _text) && _laidOutWidth == width && _laidOutSize == FontSize && _laidOutFont == Font)
+        // Only a shrinking label depends on its height.
+        var height = _autoSize ? rect.Height : -1f;
+        if (!_dirty && ReferenceEquals(_laidOutText, _text) && _laidOutWidth == width && _laidOutHeight == height && _laidOutSize == FontSize && _laidOutFont == Font)
         {
             return;
         }
@@ -173,6 +181,7 @@ public sealed class Label : Graphic
         }
         _laidOutText = _text;
         _laidOutWidth = width;
+        _laidOutHeight = height;
         _laidOutSize = FontSize;
         _laidOutFont = Font;
         _dirty = false;
@@ -190,6 +199,16 @@ public sealed class Label : Graphic
             height += line.Height;
         }
         return height <= rect.Height + 0.5f;
+    }
+
+    private void SetLayoutInput<T>(ref T field, T value)
+        where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            _dirty = true;
+        }
     }
 
     private ITextMeasurer Measurer() =>

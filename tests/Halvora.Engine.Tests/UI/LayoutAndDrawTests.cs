@@ -162,4 +162,20 @@ public sealed class LayoutAndDrawTests : IDisposable
         Assert.Equal(Vector2.Zero, quad.Uv0);
         Assert.Equal(Vector2.One, quad.Uv2);
     }
+
+    [Fact]
+    public void ChangingHowALabelLaysOutTakesEffectWithoutChangingItsText()
+    {
+        var label = _ui.Element("Question", new Vector2(640, 360), new Vector2(300, 200)).AddComponent(new Label { FontSize = 20f });
+        label.Text = "Which planet is known as the red planet of the solar system?";
+        _ui.Frame();
+        Assert.True(label.LineCount > 1);
+        var wrappedHeight = label.PreferredSize.Y;
+
+        label.LineSpacing = 2f;
+        Assert.Equal(wrappedHeight * 2f / 1.1f, label.PreferredSize.Y, 2);
+
+        label.WordWrap = false;
+        Assert.Equal(1, label.LineCount);
+    }
 }
