@@ -236,6 +236,11 @@ public sealed class UiSystem
                 {
                     continue;
                 }
+                // A nested canvas with its own sorting is walked on its own, so the groups above it are checked here.
+                if (canvas.ParentCanvas is not null && !CanvasGroup.Evaluate(canvas.SceneObject).BlocksRaycasts)
+                {
+                    continue;
+                }
                 UiSpace space;
                 if (world)
                 {

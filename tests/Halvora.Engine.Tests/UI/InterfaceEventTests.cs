@@ -136,4 +136,25 @@ public sealed class InterfaceEventTests : IDisposable
         Assert.Equal(0f, scroll.VerticalNormalizedPosition);
         Assert.Equal(700f, content.AnchoredPosition.Y);
     }
+
+    [Fact]
+    public void ACanvasDrawnOnItsOwnStillObeysTheGroupsAboveIt()
+    {
+        // given a popup canvas with its own sorting, nested in a panel whose group lets the pointer through
+        var panel = _ui.Element("Panel", new Vector2(640, 360), new Vector2(1280, 720));
+        var group = panel.AddComponent(new CanvasGroup { BlocksRaycasts = false });
+        var popup = _ui.Element("Popup", new Vector2(640, 360), new Vector2(400, 400), panel);
+        popup.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = 5 });
+        _ui.Button("Ok", new Vector2(200, 200), new Vector2(100, 100), _clicks, popup);
+        _ui.Frame();
+
+        // then the pointer passes through, until the panel blocks raycasts again
+        _ui.Input.Click(new Vector2(640, 360));
+        Assert.Empty(_clicks);
+        Assert.False(_ui.Ui.IsOverUi(new Vector2(640, 360)));
+
+        group.BlocksRaycasts = true;
+        _ui.Input.Click(new Vector2(640, 360));
+        Assert.Equal(["Ok"], _clicks);
+    }
 }
