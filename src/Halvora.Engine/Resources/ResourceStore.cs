@@ -84,6 +84,11 @@ public sealed class ResourceStore
             loaders = [];
         }
         var folder = Normalize(folderPath);
+        if (!StaysInside(folder))
+        {
+            Log.Error($"Resource folder '{folderPath}' lies outside the assets folder {RootFolder}; nothing is loaded from it.");
+            return results;
+        }
         var fullFolder = Path.Combine(RootFolder, folder);
         var paths = new SortedSet<string>(StringComparer.Ordinal);
         if (Directory.Exists(fullFolder))
@@ -190,7 +195,7 @@ public sealed class ResourceStore
     private (ResourceFile? File, IResourceLoader? Loader) FindFile(string path, List<IResourceLoader> loaders)
     {
         // Resource paths never climb out of the assets folder.
-        if (path.Length == 0 || path.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(path))
+        if (path.Length == 0 || !StaysInside(path))
         {
             return (null, null);
         }
@@ -223,6 +228,8 @@ public sealed class ResourceStore
         }
         return false;
     }
+
+    private static bool StaysInside(string path) => !path.Contains("..", StringComparison.Ordinal) && !Path.IsPathRooted(path);
 
     private static string Normalize(string resourcePath) => resourcePath.Replace('\\', '/').Trim('/');
 }

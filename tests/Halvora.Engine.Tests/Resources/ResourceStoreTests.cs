@@ -76,4 +76,21 @@ public sealed class ResourceStoreTests : IDisposable
 
         Assert.Same(held, store.Load<TextResource>("t"));
     }
+
+    [Theory]
+    [InlineData("..")]
+    [InlineData("../")]
+    [InlineData("Cached/../..")]
+    public void LoadAllNeverListsFilesOutsideTheAssetsFolder(string folder)
+    {
+        _assets.Write("secret.txt", "no").Write("inner/Cached/questions.json", "{}");
+        var store = new ResourceStore(Path.Combine(_assets.Root, "inner"));
+        using var log = Log.Capture();
+
+        var found = store.LoadAll<TextResource>(folder);
+
+        Assert.Empty(found);
+        Assert.DoesNotContain(log.Lines, l => l.Text.Contains("secret", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains($"'{folder}'", StringComparison.Ordinal));
+    }
 }
