@@ -37,6 +37,12 @@ public static class Program
         var host = BuildEngineScene(field, pixels, 64);
 
         var stepMs = HeadlessStepMilliseconds(host, frames);
+        // Allocation of the whole window loop (input, step, draw) once warm: the goal is none.
+        window.RunFrames(host, warmup);
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        window.RunFrames(host, warmup);
+        var bytesPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / warmup;
+
         var bareFps = new List<double>();
         var engineFps = new List<double>();
         for (var round = 0; round < rounds; round++)
@@ -55,6 +61,7 @@ public static class Program
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"engine:           {engineMedian:F1} fps (rounds: {string.Join(", ", engineFps.Select(f => f.ToString("F1", CultureInfo.InvariantCulture)))})"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"engine / bare:    {engineMedian / bareMedian:F2}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"engine frame without drawing (update, turn, sort, draw list): {stepMs:F3} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes allocated per window frame (input, step, draw): {bytesPerFrame:F1}"));
         return 0;
     }
 
