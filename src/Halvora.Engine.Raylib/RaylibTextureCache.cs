@@ -22,20 +22,24 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
         }
         if (_entries.TryGetValue(texture.Id, out var entry))
         {
-            if (entry.Version == texture.Version)
+            if (entry.Version == texture.Version && entry.Filter == texture.Filter)
             {
                 return entry.Gpu.Id;
             }
-            fixed (byte* pixels = texture.Pixels)
+            if (entry.Version != texture.Version)
             {
-                RL.UpdateTexture(entry.Gpu, pixels);
+                fixed (byte* pixels = texture.Pixels)
+                {
+                    RL.UpdateTexture(entry.Gpu, pixels);
+                }
             }
-            _entries[texture.Id] = entry with { Version = texture.Version };
+            ApplyFilter(entry.Gpu, texture.Filter);
+            _entries[texture.Id] = entry with { Version = texture.Version, Filter = texture.Filter };
             return entry.Gpu.Id;
         }
         var gpu = Upload(texture);
         texture.HasGpuCopy = true;
-        _entries[texture.Id] = new Entry(gpu, texture.Version);
+        _entries[texture.Id] = new Entry(gpu, texture.Version, texture.Filter);
         return gpu.Id;
     }
 
@@ -75,10 +79,13 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
             };
             gpu = RL.LoadTextureFromImage(image);
         }
-        RL.SetTextureFilter(gpu, texture.Filter == EngineFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        ApplyFilter(gpu, texture.Filter);
         RL.SetTextureWrap(gpu, TextureWrap.Clamp);
         return gpu;
     }
 
-    private readonly record struct Entry(Texture2D Gpu, int Version);
+    private static void ApplyFilter(Texture2D gpu, EngineFilter filter) =>
+        RL.SetTextureFilter(gpu, filter == EngineFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+
+    private readonly record struct Entry(Texture2D Gpu, int Version, EngineFilter Filter);
 }

@@ -26,7 +26,10 @@ public sealed class WindowSmokeTests : IDisposable
         var (distinct, variance) = Measure(picture);
         Assert.True(distinct > 16, $"only {distinct} distinct colours: the frame looks blank");
         Assert.True(variance > 100.0, $"brightness variance {variance:F1}: the frame looks blank");
-        Assert.Contains("Screenshot saved", File.ReadAllText(Path.Combine(data, DesktopApp.LogFileName)), StringComparison.Ordinal);
+        var log = File.ReadAllText(Path.Combine(data, DesktopApp.LogFileName));
+        Assert.Contains("Screenshot saved", log, StringComparison.Ordinal);
+        // The shipped fonts travel with the program; a fallback to the built-in font is a packaging fault.
+        Assert.DoesNotContain("Font file", log, StringComparison.Ordinal);
     }
 
     [Fact]
