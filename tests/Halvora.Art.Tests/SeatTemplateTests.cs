@@ -49,7 +49,7 @@ public sealed class SeatTemplateTests
         var tree = TemplateTree.Load("Prefabs/Auditorium/ChairText.json");
         var placed = new Vector2(Cell * index + 40, -Cell * (row - 1));
 
-        Assert.Equal(SeatCentre(index, row), placed + tree.LocalPoint("Number"));
+        Assert.Equal(SeatCentre(index, row), placed + tree.LocalPoint("NumberCanvas/Number"));
         Assert.Equal(SeatCentre(index, row), placed + tree.LocalPoint("Badge"));
         Assert.Equal(SeatCentre(index, row).X, (placed + tree.LocalPoint("Crosses")).X);
     }

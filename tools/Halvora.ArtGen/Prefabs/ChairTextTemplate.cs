@@ -6,6 +6,7 @@ namespace Halvora.ArtGen.Prefabs;
 /// <summary>
 /// The seat-number label. The row places its root 40 units right of the seat cell's left edge on the row's top
 /// edge, so the seat's centre is at (88, -128) from the root; the badge and number sit there, the crosses below.
+/// The number has a world canvas of its own, so hiding the crosses' canvas leaves it shown.
 /// </summary>
 public static class ChairTextTemplate
 {
@@ -29,10 +30,13 @@ public static class ChairTextTemplate
             {
                 ["_cross"] = Fields.Ref("Crosses/Cross", "Image"),
                 ["_canvas"] = Fields.Ref("Crosses", "Canvas"),
-                ["_text"] = Fields.Ref("Number", "Text"),
+                ["_text"] = Fields.Ref("NumberCanvas/Number", "Text"),
             })
             .Child(new PrefabNode("Badge").At(88, -128).With("SpriteRenderer", Looks.SpriteRenderer(SpritePaths.NumberBadge, 98)))
-            .Child(new PrefabNode("Number").At(88, -128).With("Text", Looks.Text("1", 56, Palette.Ink).Also("sortingOrder", 99)))
+            .Child(new PrefabNode("NumberCanvas")
+                .Rect([0.5, 0.5], [0.5, 0.5], [0.5, 0.5], [88, -128], [120, 100])
+                .With("Canvas", Looks.WorldCanvas(99))
+                .Child(new PrefabNode("Number").Stretched().With("Text", Looks.Text("1", 56, Palette.Ink))))
             .Child(crosses);
     }
 }
