@@ -158,8 +158,8 @@ public sealed class GestureRecognizer
         if (_tapPending && now - _pendingTapTime > DoubleTapTime)
         {
             _tapPending = false;
-            _pressStart = _pendingTapPosition;
-            Raise(SingleTap, GestureType.SingleTap, _pendingTapPosition, Vector2.Zero, Vector2.Zero, 0f, Math.Min(now, _pendingTapTime + DoubleTapTime));
+            // The press under way (if any) keeps its own start: the tap brings its position along.
+            Raise(SingleTap, GestureType.SingleTap, _pendingTapPosition, Vector2.Zero, Vector2.Zero, 0f, Math.Min(now, _pendingTapTime + DoubleTapTime), fingers: 1, start: _pendingTapPosition);
         }
     }
 
@@ -196,14 +196,14 @@ public sealed class GestureRecognizer
         }
     }
 
-    private void Raise(Action<Gesture>? handlers, GestureType type, Vector2 position, Vector2 delta, Vector2 swipe, float pinch, double now, int fingers = 0)
+    private void Raise(Action<Gesture>? handlers, GestureType type, Vector2 position, Vector2 delta, Vector2 swipe, float pinch, double now, int fingers = 0, Vector2? start = null)
     {
         if (handlers is null)
         {
             return;
         }
         var overUi = OverUiTest?.Invoke(position) ?? false;
-        var gesture = new Gesture(type, position, _pressStart, delta, swipe, pinch, fingers > 0 ? fingers : Math.Max(1, _pressFingers), overUi, now - _pressTime);
+        var gesture = new Gesture(type, position, start ?? _pressStart, delta, swipe, pinch, fingers > 0 ? fingers : Math.Max(1, _pressFingers), overUi, now - _pressTime);
         try
         {
             handlers(gesture);

@@ -107,4 +107,19 @@ public sealed class GestureRecognizerTests
 
         Assert.Equal([true, false], _seen.Select(g => g.isOverGui));
     }
+
+    [Fact]
+    public void APressHeldStillWhileAnEarlierTapIsReportedDoesNotTurnIntoASwipe()
+    {
+        // given a tap at one place, then a press elsewhere within the double-tap window, held still
+        _input.Click(new Vector2(100, 100)).MoveTo(new Vector2(400, 300)).Press().Step(45);
+
+        // when the pointer then moves less than the swipe threshold and lets go
+        _input.MoveTo(new Vector2(403, 300)).Release().Step(30);
+
+        // then the first tap is reported where it was, and the long press is neither a swipe nor a tap
+        var tap = Assert.Single(_seen);
+        Assert.Equal(GestureType.SingleTap, tap.type);
+        Assert.Equal(new Vector2(100, 100), tap.startPosition);
+    }
 }
