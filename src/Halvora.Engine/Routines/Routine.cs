@@ -24,6 +24,9 @@ public sealed class Routine
 
     internal long EarliestFrame { get; set; }
 
+    /// <summary>True while the scheduler is inside the body's step.</summary>
+    internal bool IsStepping { get; set; }
+
     public void Stop()
     {
         if (!IsRunning)
@@ -31,7 +34,21 @@ public sealed class Routine
             return;
         }
         IsRunning = false;
-        Body.Dispose();
+        // A body stopped from inside its own step is disposed once the step returns: disposing a
+        // running iterator would run its finally blocks in the middle of the step.
+        if (!IsStepping)
+        {
+            Body.Dispose();
+        }
+    }
+
+    internal void EndStep()
+    {
+        IsStepping = false;
+        if (!IsRunning)
+        {
+            Body.Dispose();
+        }
     }
 
     internal void Fault()

@@ -129,16 +129,19 @@ public sealed class RoutineScheduler
     private void Advance(Routine routine)
     {
         bool more;
+        routine.IsStepping = true;
         try
         {
             more = routine.Body.MoveNext();
         }
         catch (Exception e)
         {
+            routine.EndStep();
             Log.Exception(e, $"Routine {routine.Body.GetType().Name} on '{routine.Owner.Name}' failed");
             End(routine, faulted: true);
             return;
         }
+        routine.EndStep();
         if (!routine.IsRunning)
         {
             // The body stopped itself (or its owner went away) while it ran.

@@ -169,4 +169,35 @@ public sealed class RoutineTests
             ResumedOnFrame = Host!.Time.FrameCount;
         }
     }
+
+    [Fact]
+    public void ARoutineStoppedDuringItsOwnStepRunsItsCleanupOnceAfterTheStep()
+    {
+        // given a routine that stops itself from inside a try block with cleanup
+        var owner = NewOwner();
+        Routine? self = null;
+        IEnumerator<Wait> SelfStopping()
+        {
+            yield return Wait.NextFrame;
+            try
+            {
+                owner.StopRoutine(self);
+                _journal.Add("after stop");
+                yield return Wait.NextFrame;
+                _journal.Add("resumed");
+            }
+            finally
+            {
+                _journal.Add("cleanup");
+            }
+        }
+        self = owner.StartRoutine(SelfStopping());
+
+        // when frames run
+        _host.Step(3);
+
+        // then the step finished before the cleanup ran, the cleanup ran once, and the routine never resumed
+        Assert.Equal(["after stop", "cleanup"], _journal);
+        Assert.False(self.IsRunning);
+    }
 }
