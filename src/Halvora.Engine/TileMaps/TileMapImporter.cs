@@ -85,47 +85,64 @@ public sealed class TileMapImporter
     {
         foreach (var layer in layers.EnumerateArray())
         {
+            if (layer.ValueKind != JsonValueKind.Object)
+            {
+                throw new TiledMapException($"{context.Source}: every entry of \"layers\" must be an object.");
+            }
             var name = OptionalString(layer, "name") ?? "Layer";
             var where = $"{context.Source}: layer '{name}'";
-            var type = OptionalString(layer, "type") ?? throw new TiledMapException($"{where} has no type.");
-            var layerObject = parent.CreateChild(name);
-            var offset = parentOffset + new Vector2(OptionalFloat(layer, "offsetx"), OptionalFloat(layer, "offsety"));
-            var component = new TiledLayer
+            try
             {
-                Id = OptionalInt(layer, "id"),
-                Opacity = layer.TryGetProperty("opacity", out var opacity) ? opacity.GetSingle() : 1f,
-                Properties = TiledProperties.Read(layer, where),
-            };
-            layerObject.AddComponent(component);
-            ApplyTag(layerObject, component.Properties);
-            if (layer.TryGetProperty("visible", out var visible) && visible.ValueKind == JsonValueKind.False)
-            {
-                layerObject.SetActive(false);
+                ReadLayer(layer, name, where, parent, context, parentOffset);
             }
-            var order = context.NextLayerOrder++;
-            switch (type)
+            catch (Exception e) when (e is InvalidOperationException or FormatException or OverflowException)
             {
-                case "tilelayer":
-                    component.Kind = TiledLayerKind.Tiles;
-                    ReadTileLayer(layer, layerObject, context, where, offset, order);
-                    break;
-                case "objectgroup":
-                    component.Kind = TiledLayerKind.Objects;
-                    ReadObjectLayer(layer, layerObject, context, where, offset, order);
-                    break;
-                case "group":
-                    component.Kind = TiledLayerKind.Group;
-                    if (layer.TryGetProperty("layers", out var inner) && inner.ValueKind == JsonValueKind.Array)
-                    {
-                        ReadLayers(inner, layerObject, context, offset);
-                    }
-                    break;
-                case "imagelayer":
-                    component.Kind = TiledLayerKind.Image;
-                    break;
-                default:
-                    throw new TiledMapException($"{where}: layer type '{type}' is not supported.");
+                // A value of the wrong JSON kind (a string where a number belongs, a negative tile id, ...).
+                throw new TiledMapException($"{where}: a value has the wrong type ({e.Message}).");
             }
+        }
+    }
+
+    private void ReadLayer(JsonElement layer, string name, string where, SceneObject parent, ImportContext context, Vector2 parentOffset)
+    {
+        var type = OptionalString(layer, "type") ?? throw new TiledMapException($"{where} has no type.");
+        var layerObject = parent.CreateChild(name);
+        var offset = parentOffset + new Vector2(OptionalFloat(layer, "offsetx"), OptionalFloat(layer, "offsety"));
+        var component = new TiledLayer
+        {
+            Id = OptionalInt(layer, "id"),
+            Opacity = layer.TryGetProperty("opacity", out var opacity) ? opacity.GetSingle() : 1f,
+            Properties = TiledProperties.Read(layer, where),
+        };
+        layerObject.AddComponent(component);
+        ApplyTag(layerObject, component.Properties);
+        if (layer.TryGetProperty("visible", out var visible) && visible.ValueKind == JsonValueKind.False)
+        {
+            layerObject.SetActive(false);
+        }
+        var order = context.NextLayerOrder++;
+        switch (type)
+        {
+            case "tilelayer":
+                component.Kind = TiledLayerKind.Tiles;
+                ReadTileLayer(layer, layerObject, context, where, offset, order);
+                break;
+            case "objectgroup":
+                component.Kind = TiledLayerKind.Objects;
+                ReadObjectLayer(layer, layerObject, context, where, offset, order);
+                break;
+            case "group":
+                component.Kind = TiledLayerKind.Group;
+                if (layer.TryGetProperty("layers", out var inner) && inner.ValueKind == JsonValueKind.Array)
+                {
+                    ReadLayers(inner, layerObject, context, offset);
+                }
+                break;
+            case "imagelayer":
+                component.Kind = TiledLayerKind.Image;
+                break;
+            default:
+                throw new TiledMapException($"{where}: layer type '{type}' is not supported.");
         }
     }
 
@@ -343,8 +360,19 @@ public sealed class TileMapImporter
                 {
                     throw new TiledMapException($"{source}: tileset '{path}' is not in the JSON format (.tsj).");
                 }
-                using var document = JsonDocument.Parse(text);
-                result.Add(TilesetInfo.Read(document.RootElement, firstGid, $"{source}: tileset '{path}'", ParentFolder(path)));
+                JsonDocument document;
+                try
+                {
+                    document = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true });
+                }
+                catch (JsonException e)
+                {
+                    throw new TiledMapException($"{source}: tileset '{path}' is not valid JSON ({e.Message}).");
+                }
+                using (document)
+                {
+                    result.Add(TilesetInfo.Read(document.RootElement, firstGid, $"{source}: tileset '{path}'", ParentFolder(path)));
+                }
             }
             else
             {

@@ -84,10 +84,14 @@ public sealed class TileMapImporterTests : IDisposable
     [InlineData("{\"width\": 2, \"height\": 1, \"tilewidth\": 1, \"tileheight\": 1, \"layers\": [{\"type\": \"tilelayer\", \"name\": \"L\", \"data\": [1]}]}", "1 tiles of data for a 2-cell layer")]
     [InlineData("{\"width\": 1, \"height\": 1, \"tilewidth\": 1, \"tileheight\": 1, \"layers\": [{\"type\": \"tilelayer\", \"name\": \"L\", \"data\": [5]}]}", "tile id 5 belongs to no tileset")]
     [InlineData("{\"width\": 1, \"height\": 1, \"tilewidth\": 1, \"tileheight\": 1, \"layers\": [{\"type\": \"tilelayer\", \"name\": \"L\", \"encoding\": \"base64\", \"compression\": \"zstd\", \"data\": \"AAAA\"}]}", "compression 'zstd' is not supported")]
+    [InlineData("{\"width\": 1, \"height\": 1, \"tilewidth\": 1, \"tileheight\": 1, \"tilesets\": [{\"firstgid\": 1, \"source\": \"broken.tsj\"}], \"layers\": []}", "tileset 'Maps/broken.tsj' is not valid JSON")]
+    [InlineData("{\"width\": 1, \"height\": 1, \"tilewidth\": 1, \"tileheight\": 1, \"layers\": [{\"type\": \"objectgroup\", \"name\": \"L\", \"opacity\": \"half\"}]}", "layer 'L': a value has the wrong type")]
+    [InlineData("{\"width\": 1, \"height\": 1, \"tilewidth\": 1, \"tileheight\": 1, \"layers\": [{\"type\": \"tilelayer\", \"name\": \"L\", \"data\": [-1]}]}", "layer 'L': a value has the wrong type")]
     public void MalformedOrUnsupportedMapsGiveAClearErrorNamingTheFile(string json, string problem)
     {
         using var log = Log.Capture();
 
+        _assets.Write("Maps/broken.tsj", "{\"tilewidth\": ");
         _assets.Write("Maps/Test.tmj", json);
         var store = new ResourceStore(_assets.Root);
         store.RegisterLoader(new TileMapTemplateLoader(new TileMapImporter()));
