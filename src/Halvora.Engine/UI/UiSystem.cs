@@ -107,6 +107,12 @@ public sealed class UiSystem
         if (group is { Enabled: true })
         {
             group.Arrange(parent);
+            // A group that fits its content may have changed its own size: place it again inside its
+            // parent before its children are placed inside it.
+            if (group.FitContentHeight && parent.Parent is RectTransform grandParent)
+            {
+                parent.ApplyLayout(grandParent.Rect);
+            }
         }
         if (parent.SceneObject.GetComponent<HorizontalLayoutGroup>() is { Enabled: true } row)
         {
@@ -120,11 +126,6 @@ public sealed class UiSystem
                 child.ApplyLayout(parent.Rect);
                 LayoutChildren(child);
             }
-        }
-        // A group that fits its content may have changed its own size; place it once more inside its parent.
-        if (group is { Enabled: true, FitContentHeight: true } && parent.Parent is RectTransform grandParent)
-        {
-            parent.ApplyLayout(grandParent.Rect);
         }
     }
 

@@ -178,4 +178,30 @@ public sealed class LayoutAndDrawTests : IDisposable
         label.WordWrap = false;
         Assert.Equal(1, label.LineCount);
     }
+
+    [Fact]
+    public void AListThatGrowsToItsContentPlacesItsRowsInTheFrameItGrows()
+    {
+        // given scroll-view content whose centre is pinned to the top of its view, stacking three 100-unit rows
+        var view = _ui.Element("View", new Vector2(640, 360), new Vector2(400, 300));
+        var content = view.CreateChild("Content").RectTransform!;
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = Vector2.One;
+        content.SizeDelta = Vector2.Zero;
+        content.SceneObject.AddComponent(new VerticalLayoutGroup { FitContentHeight = true });
+        var rows = new SceneObject[3];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            rows[i] = content.SceneObject.CreateChild($"Row{i}");
+            rows[i].AddComponent(new LayoutElement { PreferredHeight = 100f });
+        }
+
+        // when one layout pass runs
+        _ui.Frame();
+
+        // then the content has grown about its pivot (top edge 510 + 150) and its rows already hang from that edge
+        Assert.Equal(300f, content.Size.Y);
+        Assert.Equal(610f, rows[0].Transform.Position.Y, 2);
+        Assert.Equal(410f, rows[2].Transform.Position.Y, 2);
+    }
 }
