@@ -31,8 +31,7 @@ public abstract class Graphic : Component, IColorTarget
     /// <summary>Whether a screen point (pixels, y down) lies on the graphic.</summary>
     public bool Contains(Vector2 screenPoint, in UiSpace space)
     {
-        var local = space.ScreenToLocal(screenPoint, Transform);
-        return RectTransform.Rect.Contains(local);
+        return space.TryScreenToLocal(screenPoint, Transform, out var local) && RectTransform.Rect.Contains(local);
     }
 
     /// <summary>

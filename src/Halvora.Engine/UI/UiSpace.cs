@@ -37,6 +37,23 @@ public readonly struct UiSpace
         return new Vector2(local.X, local.Y);
     }
 
+    /// <summary>
+    /// The screen point in the transform's local plane (seen straight along z); false when the
+    /// element is squashed flat (a zero scale on x or y), which covers no point at all.
+    /// </summary>
+    public bool TryScreenToLocal(Vector2 screen, Transform transform, out Vector2 local)
+    {
+        var m = transform.LocalToWorld;
+        var plane = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        if (!Matrix3x2.Invert(plane, out var inverse))
+        {
+            local = default;
+            return false;
+        }
+        local = Vector2.Transform(ScreenToWorld(screen), inverse);
+        return true;
+    }
+
     /// <summary>A local point of <paramref name="transform"/> on screen.</summary>
     public Vector2 LocalToScreen(Vector2 local, in Matrix4x4 localToWorld) =>
         WorldToScreen(Vector3.Transform(new Vector3(local, 0f), localToWorld));

@@ -292,7 +292,7 @@ public sealed class UiSystem
                 case CanvasGroup { Enabled: true, BlocksRaycasts: false }:
                     return;
                 case RectMask { Enabled: true } when obj.RectTransform is { } rect:
-                    if (!rect.Rect.Contains(space.ScreenToLocal(point, rect)))
+                    if (!space.TryScreenToLocal(point, rect, out var local) || !rect.Rect.Contains(local))
                     {
                         return;
                     }

@@ -157,4 +157,19 @@ public sealed class InterfaceEventTests : IDisposable
         _ui.Input.Click(new Vector2(640, 360));
         Assert.Equal(["Ok"], _clicks);
     }
+
+    [Fact]
+    public void AButtonShrunkToNothingTakesNoClicksAnywhere()
+    {
+        // given a popup button scaled to zero, waiting to pop in
+        var button = _ui.Button("Popup", new Vector2(640, 360), new Vector2(100, 100), _clicks);
+        button.Transform.LocalScale = Vector3.Zero;
+        _ui.Frame();
+
+        // when the screen is clicked where it waits and near the canvas origin
+        _ui.Input.Click(new Vector2(640, 360)).Click(new Vector2(20, 700));
+
+        Assert.Empty(_clicks);
+        Assert.False(_ui.Ui.IsOverUi(new Vector2(20, 700)));
+    }
 }
