@@ -87,8 +87,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         {
             return;
         }
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin((int)DrawMode.Quads);
+        BeginTextured(DrawMode.Quads, texture);
         SetColor(c.Color);
         Rlgl.TexCoord2f(c.Uv0.X, c.Uv0.Y);
         Rlgl.Vertex2f(c.P0.X, c.P0.Y);
@@ -108,8 +107,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         {
             return;
         }
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        BeginTextured(DrawMode.Triangles, texture);
         SetColor(c.Color);
         Rlgl.TexCoord2f(c.Uv0.X, c.Uv0.Y);
         Rlgl.Vertex2f(c.P0.X, c.P0.Y);
@@ -118,6 +116,18 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.TexCoord2f(c.Uv2.X, c.Uv2.Y);
         Rlgl.Vertex2f(c.P2.X, c.P2.Y);
         Rlgl.End();
+    }
+
+    /// <summary>
+    /// Starts a batch of the mode with the texture. The batcher resets the texture whenever the mode
+    /// changes, and a texture change opens an entry in whatever mode the batch had, so the texture is
+    /// set on both sides of Begin: quads after triangles (and triangles after quads) keep their texture.
+    /// </summary>
+    private static void BeginTextured(DrawMode mode, uint texture)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin((int)mode);
+        Rlgl.SetTexture(texture);
     }
 
     private void DrawText(in DrawCommand c)
