@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Halvora.Engine.UI;
 
 namespace Halvora.Engine.Resources;
 
@@ -140,6 +141,23 @@ public sealed class JsonTemplateLoader : IResourceLoader
             {
                 context.SetField(component, field.Name, field.Value, path);
             }
+            if (component is Image { FillMethod: not FillMethod.Radial360 } image && NamedFillOrigin(fields) is { } edge)
+            {
+                // Edge names count around the rectangle for radial fills (bottom 0 … left 3); a linear fill has two edges.
+                image.FillOrigin = edge is "Right" or "Top" ? 1 : 0;
+            }
         }
+    }
+
+    private static string? NamedFillOrigin(JsonElement fields)
+    {
+        foreach (var field in fields.EnumerateObject())
+        {
+            if (string.Equals(field.Name, "fillOrigin", StringComparison.OrdinalIgnoreCase) && field.Value.ValueKind == JsonValueKind.String)
+            {
+                return field.Value.GetString();
+            }
+        }
+        return null;
     }
 }

@@ -10,9 +10,13 @@ namespace Halvora.Engine.Resources;
 /// <summary>Turns JSON values of template fields into the field's type.</summary>
 internal static class TemplateValues
 {
-    public static Vector2 ToVector2(JsonElement e) => new(At(e, 0), At(e, 1));
+    public static Vector2 ToVector2(JsonElement e) => new(At(RequireArray(e), 0), At(e, 1));
 
-    public static Vector3 ToVector3(JsonElement e, float zDefault = 0f) => new(At(e, 0), At(e, 1), e.GetArrayLength() > 2 ? At(e, 2) : zDefault);
+    public static Vector3 ToVector3(JsonElement e, float zDefault = 0f) => new(At(RequireArray(e), 0), At(e, 1), e.GetArrayLength() > 2 ? At(e, 2) : zDefault);
+
+    /// <summary>Vectors are arrays of numbers; anything else is a mistake worth naming rather than a silent zero.</summary>
+    private static JsonElement RequireArray(JsonElement e) =>
+        e.ValueKind == JsonValueKind.Array ? e : throw new FormatException($"expected an array of numbers like [x, y], found {e.ValueKind} {e.GetRawText()}");
 
     public static object? Convert(JsonElement value, Type type, string fieldName, ResourceStore store)
     {

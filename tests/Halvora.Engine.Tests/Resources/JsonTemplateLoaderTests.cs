@@ -83,6 +83,48 @@ public sealed class JsonTemplateLoaderTests : IDisposable
         Assert.NotNull(store.LoadText("Prefabs/Plain"));
     }
 
+    [Theory]
+    [InlineData("{\"format\": \"halvora-template\", \"root\": {\"name\": \"A\", \"children\": [")]
+    [InlineData("{\"format\": \"halvora-template\", \"root\": {\"name\": 5}}")]
+    [InlineData("{\"format\": \"halvora-template\", \"root\": {\"name\": \"A\", \"components\": {\"type\": \"Image\"}}}")]
+    [InlineData("{\"format\": \"halvora-template\", \"root\": {\"name\": \"A\", \"children\": [7]}}")]
+    [InlineData("{\"format\": \"halvora-template\", \"root\": {\"name\": \"A\", \"rect\": {\"size\": \"big\"}}}")]
+    [InlineData("{\"format\": \"halvora-template\", \"root\": {\"name\": \"A\", \"transform\": {\"position\": 3}}}")]
+    [InlineData("[1, 2]")]
+    public void AMalformedTemplateIsOneErrorNamingTheFile(string json)
+    {
+        _assets.Write("Prefabs/Broken.json", json);
+        using var host = new HeadlessHost();
+        var store = EngineServices.Install(host.Host, _assets.Root);
+        using var log = Log.Capture();
+
+        Assert.Null(store.LoadTemplate("Prefabs/Broken"));
+        var error = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("Prefabs/Broken", error.Text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("Radial360", "Top", 2)]
+    [InlineData("Radial360", "Left", 3)]
+    [InlineData("Vertical", "Top", 1)]
+    [InlineData("Vertical", "Bottom", 0)]
+    [InlineData("Horizontal", "Right", 1)]
+    [InlineData("Horizontal", "Left", 0)]
+    public void AFillOriginNamedByItsEdgeMeansThatEdgeForEveryFillMethod(string method, string origin, int expected)
+    {
+        // the origin is written before the method, as a hand-edited file may do
+        _assets.Write("Prefabs/Bar.json", $$"""
+            { "format": "halvora-template", "version": 1, "root": { "name": "Bar", "rect": { "size": [100, 10] },
+              "components": [ { "type": "Image", "fields": { "type": "Filled", "fillOrigin": "{{origin}}", "fillMethod": "{{method}}" } } ] } }
+            """);
+        using var host = new HeadlessHost();
+        var store = EngineServices.Install(host.Host, _assets.Root);
+
+        var image = store.LoadTemplate("Prefabs/Bar")!.Instantiate(scene: host.Scene).GetComponent<Image>()!;
+
+        Assert.Equal(expected, image.FillOrigin);
+    }
+
     public sealed class Holder : Component
     {
         private Image? _ring = null;
