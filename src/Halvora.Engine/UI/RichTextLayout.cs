@@ -56,11 +56,17 @@ internal static class RichTextLayout
             x = 0f;
         }
 
-        foreach (var token in tokens)
+        // A word may be made of several tokens (a style changes inside it, as in "<b>Paris</b>."):
+        // the wrap decision is taken once for the whole word, at its first token.
+        var startsWord = true;
+        var wordGroupWidth = 0f;
+        for (var t = 0; t < tokens.Count; t++)
         {
+            var token = tokens[t];
             if (token.IsNewLine)
             {
                 BreakLine();
+                startsWord = true;
                 continue;
             }
             if (!haveStyle || !token.Style.Equals(style))
@@ -72,14 +78,18 @@ internal static class RichTextLayout
             var word = token.Text;
             if (wrap && maxWidth > 0f)
             {
-                var pendingWidth = pending.Length == 0 ? 0f : measurer.Measure(pending.ToString(), style.Font, style.Size).X;
-                var wordWidth = measurer.Measure(word.TrimEnd(' '), style.Font, style.Size).X;
-                if (x + pendingWidth + wordWidth > maxWidth && (x + pendingWidth) > 0f)
+                if (startsWord)
                 {
-                    BreakLine();
-                    word = word.TrimStart(' ');
+                    wordGroupWidth = WordWidth(tokens, t, measurer);
+                    var lineWidth = x + (pending.Length == 0 ? 0f : measurer.Measure(pending.ToString(), style.Font, style.Size).X);
+                    if (lineWidth + wordGroupWidth > maxWidth && lineWidth > 0f)
+                    {
+                        BreakLine();
+                        word = word.TrimStart(' ');
+                    }
                 }
-                if (wordWidth > maxWidth && word.Trim().Length > 1)
+                startsWord = word.EndsWith(' ');
+                if (wordGroupWidth > maxWidth && word.Trim().Length > 1)
                 {
                     foreach (var c in word)
                     {
@@ -112,6 +122,23 @@ internal static class RichTextLayout
                 }
             }
         }
+    }
+
+    /// <summary>Width of the word that starts at token <paramref name="first"/>, up to its trailing space, across style changes.</summary>
+    private static float WordWidth(List<Token> tokens, int first, ITextMeasurer measurer)
+    {
+        var width = 0f;
+        for (var t = first; t < tokens.Count && !tokens[t].IsNewLine; t++)
+        {
+            var token = tokens[t];
+            var ends = token.Text.EndsWith(' ');
+            width += measurer.Measure(ends ? token.Text.TrimEnd(' ') : token.Text, token.Style.Font, token.Style.Size).X;
+            if (ends)
+            {
+                break;
+            }
+        }
+        return width;
     }
 
     private static List<Token> Tokenize(string text, bool richText, FontFace font, float size)

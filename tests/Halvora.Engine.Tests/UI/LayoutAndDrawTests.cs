@@ -204,4 +204,22 @@ public sealed class LayoutAndDrawTests : IDisposable
         Assert.Equal(610f, rows[0].Transform.Position.Y, 2);
         Assert.Equal(410f, rows[2].Transform.Position.Y, 2);
     }
+
+    [Theory]
+    [InlineData("The answer is <b>Paris</b>.", "Paris", ".")]
+    [InlineData("The answer is <color=green>Par</color>is.", "Par", "is.")]
+    public void WrappingNeverSplitsAWordWhereItsStyleChanges(string text, string head, string tail)
+    {
+        // 20-unit text measures 11 units a character headless: "The answer is Paris" (209) fits in 215, "Paris." does not
+        var label = _ui.Element("Answer", new Vector2(640, 360), new Vector2(215, 200)).AddComponent(new Label { FontSize = 20f, Alignment = TextAlignment.UpperLeft });
+        label.Text = text;
+
+        var texts = _ui.Frame().Commands.ToArray().Where(c => c.Kind == DrawCommandKind.Text).ToArray();
+
+        Assert.Equal(2, label.LineCount);
+        var first = texts.Single(t => t.Text == head);
+        var second = texts.Single(t => t.Text == tail);
+        Assert.Equal(first.P0.Y, second.P0.Y);
+        Assert.Equal(first.P0.X + (head.Length * 11f), second.P0.X, 2);
+    }
 }
