@@ -15,6 +15,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Frames per stream buffer: about 43 ms, so a slow frame does not starve the device.</summary>
     public const int BufferFrames = 2048;
 
+    // Raylib pans every stream with a sine-shaped law that leaves a centred stream at 0.6875 of its
+    // level; the stream's volume undoes that, so the mix reaches the device at the level it was made.
+    private const float CentrePanGain = 0.6875f;
+
     private readonly AudioStream _stream;
     private readonly AudioMixer _mixer = new(SampleRate);
     private readonly float[] _buffer = new float[BufferFrames * 2];
@@ -24,6 +28,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         RL.SetAudioStreamBufferSizeDefault(BufferFrames);
         _stream = RL.LoadAudioStream(SampleRate, 32, 2);
+        RL.SetAudioStreamVolume(_stream, 1f / CentrePanGain);
         RL.PlayAudioStream(_stream);
     }
 
@@ -54,7 +59,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             return;
         }
-        while (RL.IsAudioStreamProcessed(_stream))
+        // The stream has two buffers; a device that drains them at once (a null sink) must not hold up the frame.
+        for (var filled = 0; filled < 2 && RL.IsAudioStreamProcessed(_stream); filled++)
         {
             _mixer.Mix(_buffer);
             fixed (float* samples = _buffer)
