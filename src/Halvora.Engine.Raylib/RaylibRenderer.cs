@@ -18,6 +18,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private readonly RaylibFonts _fonts;
     private readonly Stack<Rectangle> _clips = new();
 
+    // The open run of vertices: consecutive shapes of one mode and texture share one Begin/End, and a
+    // tint is only sent when it changes (every call into the native library costs).
+    private int _runMode = NoRun;
+    private uint _runTexture;
+    private uint _runColor;
+
+    private const int NoRun = -1;
+
     public RaylibRenderer(string fontsDirectory)
     {
         _fonts = new RaylibFonts(fontsDirectory);
@@ -52,16 +60,20 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                     DrawTriangle(in command, whiteTexture);
                     break;
                 case DrawCommandKind.Text:
+                    EndRun();
                     DrawText(in command);
                     break;
                 case DrawCommandKind.PushClip:
+                    EndRun();
                     PushClip(in command);
                     break;
                 case DrawCommandKind.PopClip:
+                    EndRun();
                     PopClip();
                     break;
             }
         }
+        EndRun();
         while (_clips.Count > 0)
         {
             PopClip();
@@ -87,7 +99,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         {
             return;
         }
-        BeginTextured(DrawMode.Quads, texture);
+        BeginRun((int)DrawMode.Quads, texture);
         SetColor(c.Color);
         Rlgl.TexCoord2f(c.Uv0.X, c.Uv0.Y);
         Rlgl.Vertex2f(c.P0.X, c.P0.Y);
@@ -97,7 +109,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.Vertex2f(c.P2.X, c.P2.Y);
         Rlgl.TexCoord2f(c.Uv3.X, c.Uv3.Y);
         Rlgl.Vertex2f(c.P3.X, c.P3.Y);
-        Rlgl.End();
     }
 
     private void DrawTriangle(in DrawCommand c, uint whiteTexture)
@@ -107,7 +118,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         {
             return;
         }
-        BeginTextured(DrawMode.Triangles, texture);
+        BeginRun((int)DrawMode.Triangles, texture);
         SetColor(c.Color);
         Rlgl.TexCoord2f(c.Uv0.X, c.Uv0.Y);
         Rlgl.Vertex2f(c.P0.X, c.P0.Y);
@@ -115,19 +126,36 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.Vertex2f(c.P1.X, c.P1.Y);
         Rlgl.TexCoord2f(c.Uv2.X, c.Uv2.Y);
         Rlgl.Vertex2f(c.P2.X, c.P2.Y);
-        Rlgl.End();
     }
 
-    /// <summary>
-    /// Starts a batch of the mode with the texture. The batcher resets the texture whenever the mode
-    /// changes, and a texture change opens an entry in whatever mode the batch had, so the texture is
-    /// set on both sides of Begin: quads after triangles (and triangles after quads) keep their texture.
-    /// </summary>
-    private static void BeginTextured(DrawMode mode, uint texture)
+    // Raylib splits a long run into several draw calls by itself when its vertex batch fills up.
+    private void BeginRun(int mode, uint texture)
     {
+        if (_runMode == mode && _runTexture == texture)
+        {
+            return;
+        }
+        EndRun();
+        // Begin resets the texture when the mode changes, and a texture change opens an entry in the
+        // batch's old mode: set it on both sides, so quads after triangles (and back) keep their texture.
         Rlgl.SetTexture(texture);
-        Rlgl.Begin((int)mode);
+        Rlgl.Begin(mode);
         Rlgl.SetTexture(texture);
+        _runMode = mode;
+        _runTexture = texture;
+        _runColor = 0;
+    }
+
+    private void EndRun()
+    {
+        if (_runMode == NoRun)
+        {
+            return;
+        }
+        Rlgl.End();
+        // Back to no texture: this is also where Raylib flushes a full batch.
+        Rlgl.SetTexture(0);
+        _runMode = NoRun;
     }
 
     private void DrawText(in DrawCommand c)
@@ -176,9 +204,16 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         return new Rectangle(x, y, Math.Max(0f, right - x), Math.Max(0f, bottom - y));
     }
 
-    private static void SetColor(EngineColor color)
+    private void SetColor(EngineColor color)
     {
         var (r, g, b, a) = color.ToBytes();
+        // Packed with alpha in the low byte; 0 (transparent black) never reaches here, so it marks "none sent".
+        var packed = ((uint)r << 24) | ((uint)g << 16) | ((uint)b << 8) | a;
+        if (packed == _runColor)
+        {
+            return;
+        }
+        _runColor = packed;
         Rlgl.Color4ub(r, g, b, a);
     }
 

@@ -30,7 +30,7 @@ internal sealed class ShowcaseOverlay : Component
         list.AddText(Title, FontFace.FredokaBold, 56f, new Vector2(24f, 12f), Color.White);
         list.AddText(Caption, FontFace.NunitoRegular, 22f, new Vector2(250f, 36f), new Color(0.85f, 0.9f, 1f));
         // A new string twice a second, not every frame: the label's native copy is cached per string.
-        if (host.Time.FrameCount % 30 == 1 || _counter.Length == 0)
+        if (host.Time.FrameCount % 30 == 0 || _counter.Length == 0)
         {
             _counter = string.Create(CultureInfo.InvariantCulture, $"frame {host.Time.FrameCount}");
         }
