@@ -155,12 +155,18 @@ public sealed class TileMapImporter
         var width = OptionalInt(layer, "width", context.Map.Width);
         var height = OptionalInt(layer, "height", context.Map.Height);
         var data = ReadTileData(layer, where, width * height);
+        var rotatedWarned = false;
         for (var index = 0; index < data.Length; index++)
         {
             var raw = data[index];
             if ((raw & GidMask) == 0)
             {
                 continue;
+            }
+            if ((raw & FlipD) != 0 && !rotatedWarned)
+            {
+                rotatedWarned = true;
+                Log.Warning($"{where}: rotated tiles (diagonal flip) are not supported and are drawn unrotated.");
             }
             var column = index % width;
             var row = index / width;

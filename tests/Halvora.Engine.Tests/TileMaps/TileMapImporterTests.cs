@@ -120,4 +120,20 @@ public sealed class TileMapImporterTests : IDisposable
 
         Assert.Equal([1, 2], map.GetComponentsInChildren<TiledTileRef>().Select(t => t.Tile!.GlobalId));
     }
+
+    [Fact]
+    public void RotatedTilesImportWithAWarningNamingTheMapAndLayer()
+    {
+        // 0x20000001: tile 1 with the diagonal flag Tiled uses for quarter turns, which we do not draw
+        var json = "{\"width\": 2, \"height\": 1, \"tilewidth\": 8, \"tileheight\": 8, \"tilesets\": [{\"firstgid\": 1, \"image\": \"t.png\", \"imagewidth\": 8, \"imageheight\": 8, \"tilewidth\": 8, \"tileheight\": 8, \"columns\": 1, \"tilecount\": 1}],"
+            + "\"layers\": [{\"type\": \"tilelayer\", \"name\": \"Turned\", \"data\": [536870913, 536870913]}]}";
+        using var log = Log.Capture();
+
+        var map = LoadMap(json, out _).Instantiate();
+
+        Assert.Equal(2, map.GetComponentsInChildren<TiledTileRef>().Length);
+        var warning = Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Contains("Maps/Test.tmj: layer 'Turned'", warning.Text, StringComparison.Ordinal);
+        Assert.Contains("rotated", warning.Text, StringComparison.Ordinal);
+    }
 }
