@@ -105,15 +105,16 @@ public sealed class EventSystem
         {
             return;
         }
-        if (_hovered is { IsAlive: true } old)
-        {
-            Find<IPointerExitHandler>(old)?.OnPointerExit(_mouse);
-        }
+        var leaving = _hovered is { IsAlive: true } old ? Find<IPointerExitHandler>(old) : null;
+        var entering = top is not null ? Find<IPointerEnterHandler>(top) : null;
         _hovered = top;
-        if (top is not null)
+        // Moving between parts of one element (a button and its icon) neither leaves nor enters it.
+        if (ReferenceEquals(leaving, entering))
         {
-            Find<IPointerEnterHandler>(top)?.OnPointerEnter(_mouse);
+            return;
         }
+        leaving?.OnPointerExit(_mouse);
+        entering?.OnPointerEnter(_mouse);
     }
 
     private void Press(PointerEventData data, Vector2 position, SceneObject? hit)

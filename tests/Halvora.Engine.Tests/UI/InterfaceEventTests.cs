@@ -172,4 +172,22 @@ public sealed class InterfaceEventTests : IDisposable
         Assert.Empty(_clicks);
         Assert.False(_ui.Ui.IsOverUi(new Vector2(20, 700)));
     }
+
+    [Fact]
+    public void MovingOntoAButtonsOwnIconKeepsItHoveredAndPressed()
+    {
+        // given a button with an icon that takes the pointer, on its left half
+        var button = _ui.Button("Answer", new Vector2(400, 300), new Vector2(200, 100), _clicks);
+        _ui.Element("Icon", new Vector2(50, 50), new Vector2(60, 60), button.SceneObject).AddComponent<Image>();
+        _ui.Frame();
+
+        // when the pointer presses the background, then slides onto the icon while held
+        _ui.Input.MoveTo(new Vector2(480, 300)).Press().MoveTo(new Vector2(350, 300));
+
+        // then the button never saw the pointer leave
+        Assert.True(button.IsHovered);
+        Assert.Equal(SelectionState.Pressed, button.State);
+        _ui.Input.Release();
+        Assert.Equal(["Answer"], _clicks);
+    }
 }
