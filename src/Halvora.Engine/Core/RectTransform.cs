@@ -42,7 +42,13 @@ public class RectTransform : Transform
     internal Vector2 AnchorReference { get; private set; }
 
     /// <summary>Gives the element a fixed size along both axes, keeping its anchors.</summary>
-    public void SetSize(Vector2 size) => SizeDelta = size - (Rect.Size - _sizeDelta);
+    public void SetSize(Vector2 size)
+    {
+        // The anchors' share of the parent, from the parent's current rectangle: this element's own
+        // last layout may be stale (or not have happened yet).
+        var anchored = Parent is RectTransform parent ? (_anchorMax - _anchorMin) * parent.Rect.Size : Rect.Size - _sizeDelta;
+        SizeDelta = size - anchored;
+    }
 
     /// <summary>Stretches the element over its whole parent.</summary>
     public void StretchToParent()

@@ -222,4 +222,21 @@ public sealed class LayoutAndDrawTests : IDisposable
         Assert.Equal(first.P0.Y, second.P0.Y);
         Assert.Equal(first.P0.X + (head.Length * 11f), second.P0.X, 2);
     }
+
+    [Fact]
+    public void SettingTheSizeOfAStretchedElementBeforeItsFirstLayoutGivesThatSize()
+    {
+        // given a laid-out panel
+        var panel = _ui.Element("Panel", new Vector2(640, 360), new Vector2(600, 400));
+        _ui.Frame();
+
+        // when a bar stretched along the panel's bottom edge is created and sized at once
+        var bar = panel.CreateChild("Bar").RectTransform!;
+        bar.AnchorMin = Vector2.Zero;
+        bar.AnchorMax = new Vector2(1f, 0f);
+        bar.SetSize(new Vector2(200f, 50f));
+        _ui.Frame();
+
+        Assert.Equal(new Vector2(200f, 50f), bar.Size);
+    }
 }
