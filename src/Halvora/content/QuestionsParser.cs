@@ -56,6 +56,9 @@ public static class QuestionsParser
 
         if (questions is null)
             throw new FormatException("Question set: the member \"Questions\" is missing.");
+        // The reader stops at the root's end; anything after it makes the text something other than one JSON value.
+        if (reader.Read())
+            throw new FormatException("Question set: the text goes on after its JSON object.");
         categories = SortCategoriesBySmallestId(questions);
         return questions;
     }

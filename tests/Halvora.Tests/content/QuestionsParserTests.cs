@@ -92,9 +92,13 @@ public sealed class QuestionsParserTests
     public void MalformedRemoteTextIsRejected(string text) =>
         Assert.Throws<FormatException>(() => QuestionsParser.ParseRemoteQuestionsString("t", text));
 
-    [Fact]
-    public void BrokenJsonIsRejected() =>
-        Assert.ThrowsAny<System.Text.Json.JsonException>(() => QuestionsParser.ParseRemoteQuestionsString("t", """{"Questions":[{"Q":"""));
+    [Theory]
+    [InlineData("""{"Questions":[{"Q":""")]
+    [InlineData("""{"Questions":[]} trailing""")]
+    [InlineData("""{"Questions":[]}{"Questions":[]}""")]
+    [InlineData("""{"Questions":[]}]""")]
+    public void BrokenJsonIsRejected(string text) =>
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => QuestionsParser.ParseRemoteQuestionsString("t", text));
 
     [Fact]
     public void LocalTextSkipsLayoutMembersAndKeepsCategoriesUnsorted()
