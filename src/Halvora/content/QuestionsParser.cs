@@ -15,6 +15,7 @@ public static class QuestionsParser
 {
     private const int HasAnswer = 1, HasCategory = 2, HasText = 4, HasId = 8, HasOptions = 16;
     private const int HasAll = HasAnswer | HasCategory | HasText | HasId | HasOptions;
+    private const int QuestionsPerChunk = 512;
 
     public static QuestionsSet ParseRemoteQuestionsString(string topic, string text)
     {
@@ -88,16 +89,33 @@ public static class QuestionsParser
 
     private static List<Question> ReadRemoteQuestions(ref Utf8JsonReader reader)
     {
-        var questions = new List<Question>();
+        // A list grown to thousands of entries doubles into arrays on the large object heap, and each of those
+        // brings a full collection of the freshly read set closer. Small chunks, copied once into a list of the
+        // exact size, keep the reading on the young heap.
+        var chunks = new List<Question[]>();
+        var chunk = new Question[QuestionsPerChunk];
+        int inChunk = 0, count = 0;
         // Thousands of questions share a few dozen category names: keep one string per name.
         var names = new Dictionary<string, string>(StringComparer.Ordinal).GetAlternateLookup<ReadOnlySpan<char>>();
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
             if (reader.TokenType != JsonTokenType.StartObject)
-                throw new FormatException($"Question set: entry {questions.Count} of \"Questions\" is not an object.");
-            questions.Add(ReadRemoteQuestion(ref reader, questions.Count, names));
+                throw new FormatException($"Question set: entry {count} of \"Questions\" is not an object.");
+            if (inChunk == QuestionsPerChunk)
+            {
+                chunks.Add(chunk);
+                chunk = new Question[QuestionsPerChunk];
+                inChunk = 0;
+            }
+
+            chunk[inChunk++] = ReadRemoteQuestion(ref reader, count, names);
+            count++;
         }
 
+        var questions = new List<Question>(count);
+        foreach (var full in chunks)
+            questions.AddRange(full);
+        questions.AddRange(chunk.AsSpan(0, inChunk));
         return questions;
     }
 

@@ -34,6 +34,21 @@ public sealed class QuestionsParserTests
     }
 
     [Fact]
+    public void ALargeSetKeepsEveryQuestionInSourceOrder()
+    {
+        // given more questions than the parser reads in one chunk, with ids counting down (smallest: C0 3701, C2 3702, C1 3703)
+        var builder = new RemoteQuestionTextBuilder();
+        for (int i = 0; i < 1300; i++)
+            builder.Add("C" + (i % 3), 5000 - i);
+
+        var set = QuestionsParser.ParseRemoteQuestionsString("t", builder.Build());
+
+        Assert.Equal(Enumerable.Range(0, 1300).Select(i => 5000 - i), set.questions!.Select(question => question.n));
+        Assert.Equal(Enumerable.Range(1, 434), set.categorizedQuestions!["C0"].Select(question => question.seatNumber));
+        Assert.Equal(["C0", "C2", "C1"], set.categories);
+    }
+
+    [Fact]
     public void CopiesOfASetShareTheirLists()
     {
         var set = QuestionsParser.ParseRemoteQuestionsString("t", new RemoteQuestionTextBuilder().Add("C", 1).Build());
