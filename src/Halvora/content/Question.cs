@@ -29,7 +29,11 @@ public sealed class Question
         _ => -1,
     };
 
-    public bool IsAnswer(int i) => i == AnswerIndex;
+    /// <summary>
+    /// Whether option <paramref name="i"/> is the right one. Only an option can be: a question without a valid
+    /// letter has no right answer, so a run-out timer (−1) never counts as one.
+    /// </summary>
+    public bool IsAnswer(int i) => i >= 0 && i == AnswerIndex;
 
     /// <summary>Log form; only meaningful when the answer letter is valid.</summary>
     public override string ToString()

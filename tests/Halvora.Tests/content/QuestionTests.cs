@@ -18,6 +18,7 @@ public sealed class QuestionTests
         var question = new Question { a = letter, o = ["w", "x", "y", "z"] };
 
         Assert.Equal(index, question.AnswerIndex);
-        Assert.Equal(index >= 0 ? [index] : [], Enumerable.Range(0, 4).Where(question.IsAnswer));
+        // −1 is the answer of a run-out timer: it must not win even when the letter is no option's
+        Assert.Equal(index >= 0 ? [index] : [], Enumerable.Range(-1, 6).Where(question.IsAnswer));
     }
 }
