@@ -128,7 +128,7 @@ public sealed class GestureRecognizer
             Raise(_pressFingers > 1 ? TwoFingerSwipeEnd : SwipeEnd, _pressFingers > 1 ? GestureType.TwoFingerSwipeEnd : GestureType.SwipeEnd, position, delta, position - _pressStart, 0f, now);
             return;
         }
-        if (_pressFingers == 1 && now - _pressTime <= TapMaxDuration)
+        if (_pressFingers == 1 && now - _pressTime <= TapMaxDuration && !_input.WasPointerCancelled)
         {
             Tapped(now, position);
         }

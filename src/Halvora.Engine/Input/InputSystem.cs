@@ -43,6 +43,12 @@ public sealed class InputSystem
 
     public Vector2 WheelDelta { get; private set; }
 
+    /// <summary>
+    /// True in the frame the pointer buttons were let go because the window lost the focus: a press
+    /// cut short that way is no click and no tap.
+    /// </summary>
+    public bool WasPointerCancelled { get; private set; }
+
     public bool PointerInWindow => _raw.PointerInWindow;
 
     /// <summary>Fingers on the screen: 0, 1 (left button) or 2 (right or middle button).</summary>
@@ -167,6 +173,7 @@ public sealed class InputSystem
         }
         _buttonsBefore = _buttonsNow;
         _buttonsNow = _raw.HasFocus ? _raw.ButtonsDown : PointerButtons.None;
+        WasPointerCancelled = !_raw.HasFocus && _buttonsBefore != PointerButtons.None;
         PointerPosition = _raw.PointerPosition;
         PointerDelta = _hasPointer ? PointerPosition - _previousPointer : Vector2.Zero;
         _previousPointer = PointerPosition;

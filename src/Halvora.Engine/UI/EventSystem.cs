@@ -76,7 +76,7 @@ public sealed class EventSystem
         }
         if (_input.WasPointerReleased(PointerButtons.Left))
         {
-            Release(_mouse, position, top);
+            Release(_mouse, position, _input.WasPointerCancelled ? null : top);
         }
         if (_input.WheelDelta != Vector2.Zero && top is not null)
         {

@@ -190,4 +190,28 @@ public sealed class InterfaceEventTests : IDisposable
         _ui.Input.Release();
         Assert.Equal(["Answer"], _clicks);
     }
+
+    [Fact]
+    public void LosingTheWindowFocusMidPressCancelsTheClickAndTheTap()
+    {
+        // given a button held down with the mouse
+        var taps = new List<Gesture>();
+        GestureRecognizer.Install(_ui.Host.Host).SingleTap += taps.Add;
+        var button = _ui.Button("Quit", new Vector2(400, 300), new Vector2(200, 100), _clicks);
+        _ui.Frame();
+        _ui.Input.MoveTo(new Vector2(400, 300)).Press();
+
+        // when the player switches to another window, and later comes back
+        var raw = RawInputFrame.For(_ui.Host.Host);
+        raw.HasFocus = false;
+        _ui.Input.Step(30);
+        raw.ButtonsDown = PointerButtons.None;
+        raw.HasFocus = true;
+        _ui.Input.Step(30);
+
+        // then nothing was clicked or tapped, and the button is no longer pressed
+        Assert.Empty(_clicks);
+        Assert.Empty(taps);
+        Assert.NotEqual(SelectionState.Pressed, button.State);
+    }
 }
