@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvora.Engine.Input;
+using Halvora.Engine.Rendering;
 using Halvora.Engine.UI;
 
 namespace Halvora.Engine.Tests.UI;
@@ -213,5 +214,32 @@ public sealed class InterfaceEventTests : IDisposable
         Assert.Empty(_clicks);
         Assert.Empty(taps);
         Assert.NotEqual(SelectionState.Pressed, button.State);
+    }
+
+    [Fact]
+    public void AWorldSpaceButtonIsClickedThroughTheCameraAndAnOverlayAboveItWins()
+    {
+        // given a camera showing 720 world units of height, and a world-space canvas with a button placed in the world
+        var camera = _ui.Host.Scene.CreateObject("Camera").AddComponent(new Camera { OrthographicSize = 360f });
+        camera.Transform.LocalPosition = new Vector3(100f, 0f, -10f);
+        var world = _ui.Host.Scene.CreateUiObject("Lock");
+        world.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace });
+        world.RectTransform!.SizeDelta = new Vector2(200f, 100f);
+        world.Transform.LocalPosition = new Vector3(300f, 100f, 0f);
+        world.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        var lockButton = world.CreateChild("Unlock");
+        lockButton.RectTransform!.StretchToParent();
+        lockButton.AddComponent<Image>();
+        lockButton.AddComponent<Button>().OnClick.AddListener(() => _clicks.Add("Unlock"));
+        _ui.Frame();
+        var centre = camera.WorldToScreenPoint(new Vector2(300f, 100f));
+
+        // when its centre and a point just outside its scaled edge are clicked, then an overlay covers it
+        _ui.Input.Click(centre).Click(centre + new Vector2(55f, 0f));
+        _ui.Button("Overlay", centre, new Vector2(40, 40), _clicks);
+        _ui.Frame();
+        _ui.Input.Click(centre);
+
+        Assert.Equal(["Unlock", "Overlay"], _clicks);
     }
 }

@@ -239,4 +239,28 @@ public sealed class LayoutAndDrawTests : IDisposable
 
         Assert.Equal(new Vector2(200f, 50f), bar.Size);
     }
+
+    // A quarter sweep from each edge, both ways round, covers one quadrant of the 100-unit square at (640, 360):
+    // clockwise from the bottom runs towards the left, as a clock hand seen on screen.
+    [Theory]
+    [InlineData(0, true, 590f, 360f)]
+    [InlineData(1, true, 640f, 360f)]
+    [InlineData(2, true, 640f, 310f)]
+    [InlineData(3, true, 590f, 310f)]
+    [InlineData(0, false, 640f, 360f)]
+    [InlineData(1, false, 640f, 310f)]
+    [InlineData(2, false, 590f, 310f)]
+    [InlineData(3, false, 590f, 360f)]
+    public void AQuarterRadialFillCoversTheQuadrantAfterItsOrigin(int origin, bool clockwise, float left, float top)
+    {
+        _ui.Element("Timer", new Vector2(640, 360), new Vector2(100, 100))
+            .AddComponent(new Image { Type = ImageType.Filled, FillMethod = FillMethod.Radial360, FillOrigin = origin, FillClockwise = clockwise, FillAmount = 0.25f });
+
+        var points = _ui.Frame().Commands.ToArray().SelectMany(c => new[] { c.P0, c.P1, c.P2 }).ToArray();
+
+        Assert.Equal(left, points.Min(p => p.X), 2);
+        Assert.Equal(left + 50f, points.Max(p => p.X), 2);
+        Assert.Equal(top, points.Min(p => p.Y), 2);
+        Assert.Equal(top + 50f, points.Max(p => p.Y), 2);
+    }
 }
