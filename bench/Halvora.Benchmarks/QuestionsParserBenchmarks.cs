@@ -39,8 +39,9 @@ public class QuestionsParserBenchmarks
     }
 
     /// <summary>
-    /// The floor for any reader that builds a live model: read every string and keep it alive. Most of the
-    /// parser's time over the document is here, in the collector promoting what survives.
+    /// A control for any reader that builds a live model: read every string and keep it alive. Most of the
+    /// parser's time over the document is here, in the collector promoting what survives. Its one growing list
+    /// ends on the large object heap and brings full collections, which the parser avoids by reading in chunks.
     /// </summary>
     [Benchmark]
     public int ReadAndKeepStrings()
