@@ -113,7 +113,8 @@ public sealed partial class SceneObject
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
         where T : class
     {
-        if (!includeInactive && !ActiveSelf)
+        // In a scene "active" means active in the hierarchy, as for GetComponentInChildren; detached trees go by ActiveSelf.
+        if (!includeInactive && (!ActiveSelf || (Scene is not null && !ActiveInHierarchy)))
         {
             return;
         }

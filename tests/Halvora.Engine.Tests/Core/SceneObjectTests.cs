@@ -43,6 +43,9 @@ public sealed class SceneObjectTests
         Assert.Same(marker, root.GetComponentInChildren<Marker>(includeInactive: true));
         Assert.Empty(root.GetComponentsInChildren<Marker>());
         Assert.Single(root.GetComponentsInChildren<Marker>(includeInactive: true));
+        // asked on the leaf itself, which is active but under an inactive parent, both searches agree
+        Assert.Null(leaf.GetComponentInChildren<Marker>());
+        Assert.Empty(leaf.GetComponentsInChildren<Marker>());
         Assert.Null(root.GetComponentInParent<Marker>());
         Assert.Same(marker, leaf.GetComponentInParent<Marker>());
     }
