@@ -14,11 +14,15 @@ public sealed class RenderSystem : IDisposable
     /// <summary>A suggested order for screen-space interface drawing, over the world.</summary>
     public const int OverlayOrder = 100;
 
-    private static readonly Comparison<RenderItem> s_compare = RenderItem.Compare;
 
     private readonly GameHost _host;
     private readonly IDisposable _step;
+    private const int MaxGroups = 32;
+    private readonly long[] _groups = new long[MaxGroups];
     private RenderItem[] _items = new RenderItem[256];
+    private RenderItem[] _sorted = new RenderItem[256];
+    private long[] _keys = new long[256];
+    private int[] _groupOf = new int[256];
     private int _count;
     private Renderer? _lastFailed;
 
@@ -68,11 +72,9 @@ public sealed class RenderSystem : IDisposable
         _count = 0;
         Collect(host.PersistentScene);
         Collect(host.Scene);
-        var items = _items.AsSpan(0, _count);
-        // Scenes rarely change their keys between frames; a sorted list costs one pass, not a sort.
-        if (!IsSorted(items))
+        if (!IsSorted(_keys.AsSpan(0, _count)))
         {
-            items.Sort(s_compare);
+            SortByGroup();
         }
 
         var view = camera.View;
@@ -105,11 +107,83 @@ public sealed class RenderSystem : IDisposable
         Array.Clear(_items, 0, _count);
     }
 
-    private static bool IsSorted(ReadOnlySpan<RenderItem> items)
+    /// <summary>
+    /// Puts the items in (layer, order) order keeping hierarchy order inside each group. Scenes use a
+    /// handful of sorting values, so a counting pass per group is linear where a general sort of
+    /// thousands of renderers would cost most of the frame; many distinct values fall back to a sort.
+    /// </summary>
+    private void SortByGroup()
     {
-        for (var i = 1; i < items.Length; i++)
+        var groupCount = 0;
+        for (var i = 0; i < _count; i++)
         {
-            if (RenderItem.Compare(items[i - 1], items[i]) > 0)
+            var group = _keys[i] >> 31;
+            var found = -1;
+            for (var g = 0; g < groupCount; g++)
+            {
+                if (_groups[g] == group)
+                {
+                    found = g;
+                    break;
+                }
+            }
+            if (found < 0)
+            {
+                if (groupCount == _groups.Length)
+                {
+                    _keys.AsSpan(0, _count).Sort(_items.AsSpan(0, _count));
+                    return;
+                }
+                found = groupCount;
+                _groups[groupCount++] = group;
+            }
+            _groupOf[i] = found;
+        }
+        // Order the groups themselves (few), then give each its slice of the output.
+        Span<int> rank = stackalloc int[MaxGroups];
+        Span<int> start = stackalloc int[MaxGroups];
+        for (var g = 0; g < groupCount; g++)
+        {
+            rank[g] = 0;
+            for (var h = 0; h < groupCount; h++)
+            {
+                if (_groups[h] < _groups[g])
+                {
+                    rank[g]++;
+                }
+            }
+            start[g] = 0;
+        }
+        Span<int> counts = stackalloc int[MaxGroups];
+        counts.Clear();
+        for (var i = 0; i < _count; i++)
+        {
+            counts[rank[_groupOf[i]]]++;
+        }
+        var offset = 0;
+        Span<int> next = stackalloc int[MaxGroups];
+        for (var r = 0; r < groupCount; r++)
+        {
+            next[r] = offset;
+            offset += counts[r];
+        }
+        if (_sorted.Length < _items.Length)
+        {
+            _sorted = new RenderItem[_items.Length];
+        }
+        for (var i = 0; i < _count; i++)
+        {
+            _sorted[next[rank[_groupOf[i]]]++] = _items[i];
+        }
+        (_items, _sorted) = (_sorted, _items);
+        Array.Clear(_sorted, 0, _count);
+    }
+
+    private static bool IsSorted(ReadOnlySpan<long> keys)
+    {
+        for (var i = 1; i < keys.Length; i++)
+        {
+            if (keys[i - 1] > keys[i])
             {
                 return false;
             }
@@ -140,8 +214,11 @@ public sealed class RenderSystem : IDisposable
                 if (_count == _items.Length)
                 {
                     Array.Resize(ref _items, _items.Length * 2);
+                    Array.Resize(ref _keys, _keys.Length * 2);
+                    Array.Resize(ref _groupOf, _groupOf.Length * 2);
                 }
                 _items[_count] = new RenderItem(renderer.SortingLayer, renderer.SortingOrder, _count, renderer);
+                _keys[_count] = RenderItem.SortKey(renderer.SortingLayer, renderer.SortingOrder, _count);
                 _count++;
             }
         }

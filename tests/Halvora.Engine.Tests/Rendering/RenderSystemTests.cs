@@ -71,6 +71,29 @@ public sealed class RenderSystemTests
         Assert.Equal(["E", "C", "A", "B", "D"], DrawnNames(Frame()));
     }
 
+    [Theory]
+    [InlineData(3)] // a few sorting values: the linear pass per value
+    [InlineData(50)] // more values than the linear pass takes: the general sort
+    public void ManySortingValuesKeepHierarchyOrderInsideEachValue(int distinctOrders)
+    {
+        // given 150 renderers whose orders cycle downwards, so hierarchy and sorting disagree everywhere
+        var expected = new List<(int Order, int Index)>();
+        for (var i = 0; i < 150; i++)
+        {
+            var order = distinctOrders - 1 - (i % distinctOrders);
+            var name = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var renderer = AddSprite(name, order, sprite: Named(Texture.Solid(2, 2, Color.White, name), name));
+            renderer.Transform.LocalPosition = new Vector3((i % 10) - 5, (i / 10 % 5) - 2, 0);
+            expected.Add((order, i));
+        }
+
+        var drawn = DrawnNames(Frame());
+
+        var wanted = expected.OrderBy(e => e.Order).ThenBy(e => e.Index).Select(e => e.Index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(wanted, drawn);
+        Assert.Equal(drawn, DrawnNames(Frame()));
+    }
+
     [Fact]
     public void HiddenDisabledTransparentAndOffScreenRenderersDrawNothing()
     {
