@@ -4,17 +4,7 @@ namespace Halvora.Engine.Tests.Rendering;
 
 public sealed class TrueTypeMetricsTests
 {
-    private static string FontsFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Halvora.slnx")))
-            {
-                return Path.Combine(dir.FullName, "assets", "Fonts");
-            }
-        }
-        throw new DirectoryNotFoundException("The repository root was not found.");
-    }
+    private static string FontsFolder() => RepositoryAssets.PathOf("Fonts");
 
     [Fact]
     public void TheShippedFontsAreMeasuredFromTheirOwnMetrics()

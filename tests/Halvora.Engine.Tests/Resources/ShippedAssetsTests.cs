@@ -5,23 +5,11 @@ namespace Halvora.Engine.Tests.Resources;
 
 public sealed class ShippedAssetsTests
 {
-    private static string AssetsRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Halvora.slnx")))
-            {
-                return Path.Combine(dir.FullName, "assets");
-            }
-        }
-        throw new DirectoryNotFoundException("The repository root (with Halvora.slnx) was not found above the test folder.");
-    }
-
     [Fact]
     public void EveryShippedTemplateAndMapLoadsWithoutErrors()
     {
         using var host = new HeadlessHost();
-        var store = EngineServices.Install(host.Host, AssetsRoot());
+        var store = EngineServices.Install(host.Host, RepositoryAssets.Folder);
         using var log = Log.Capture();
 
         var templates = store.LoadAll<Template>("Prefabs").Concat(store.LoadAll<Template>("Maps")).ToArray();

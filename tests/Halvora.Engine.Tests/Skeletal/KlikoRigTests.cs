@@ -81,12 +81,7 @@ public sealed class KlikoRigTests
 
     private static SkeletonData LoadKliko()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Halvora.slnx")))
-        {
-            dir = dir.Parent;
-        }
-        var store = new ResourceStore(Path.Combine(dir!.FullName, "assets"));
+        var store = new ResourceStore(RepositoryAssets.Folder);
         store.RegisterLoader(new SkeletonDataLoader());
         return store.Load<SkeletonData>("Kliko/Kliko") ?? throw new InvalidOperationException("Kliko/Kliko did not load; see the log.");
     }

@@ -108,14 +108,5 @@ public sealed class GameConfigTests
         }
     }
 
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Halvora.slnx")))
-                return dir.FullName;
-        }
-
-        throw new DirectoryNotFoundException("no folder above the test binaries holds Halvora.slnx");
-    }
+    private static string RepositoryRoot() => Path.GetDirectoryName(RepositoryAssets.Folder)!;
 }

@@ -59,15 +59,5 @@ public sealed class ImageExtractorTests : IDisposable
         Assert.Contains(log.Lines, line => line.Exception is InvalidOperationException);
     }
 
-    private static string ShippedPicture(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string path = Path.Combine(dir.FullName, "assets", "animalsImages", name + ".png");
-            if (File.Exists(Path.Combine(dir.FullName, "Halvora.slnx")))
-                return path;
-        }
-
-        throw new DirectoryNotFoundException("no folder above the test binaries holds Halvora.slnx");
-    }
+    private static string ShippedPicture(string name) => RepositoryAssets.PathOf(Path.Combine("animalsImages", name + ".png"));
 }

@@ -66,16 +66,5 @@ public sealed class ShippedQuestionsLoadTests
         Assert.Equal(set.categories.OrderBy(c => set.categorizedQuestions[c].Min(q => q.n)), set.categories);
     }
 
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Halvora.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new DirectoryNotFoundException("no folder above the test binaries holds Halvora.slnx");
-    }
+    private static string RepositoryRoot() => Path.GetDirectoryName(RepositoryAssets.Folder)!;
 }

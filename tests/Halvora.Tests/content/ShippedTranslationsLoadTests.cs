@@ -35,16 +35,5 @@ public sealed class ShippedTranslationsLoadTests
         Assert.Equal("Plus de VimZap\u00A0!", parsed[nameof(LocalizationEnum.noTokens)]["French"]);
     }
 
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Halvora.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new DirectoryNotFoundException("no folder above the test binaries holds Halvora.slnx");
-    }
+    private static string RepositoryRoot() => Path.GetDirectoryName(RepositoryAssets.Folder)!;
 }
