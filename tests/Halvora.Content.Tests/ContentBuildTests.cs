@@ -64,6 +64,26 @@ public sealed class ContentBuildTests : IDisposable
     }
 
     [Fact]
+    public void ReviewedExclusionsDropTheirQuestionsAndStaleEntriesAreReported()
+    {
+        // given a list naming one JSON question (written without its quotes and in other case) and one that no bank holds
+        var source = SyntheticSource.Write(Path.Combine(_temp, "source"));
+        var exclusions = new QuestionExclusions([("wrong answer", "which APPLE tree is number 0"), ("outdated", "Who is the current fruit king?")]);
+
+        // when the build runs with that list
+        var assets = Path.Combine(_temp, "out");
+        var report = ContentBuild.Run(source, assets, [SyntheticSource.Topic, SyntheticSource.Topic with { Name = ContentBuild.DefaultTopic }], exclusions);
+
+        // then the named question is gone and counted, the others ship, and the stale entry is reported
+        var questions = QuestionFileReader.Local(File.ReadAllText(Path.Combine(assets, "TopicQuestions", "fruit.json")));
+        Assert.DoesNotContain(questions, q => q.Q == "Which \"apple\" tree is number 0?");
+        Assert.Contains(questions, q => q.Q == "Which \"cherry\" tree is number 2?");
+        Assert.Equal(1, report.Rejected["fruit"][RejectReason.ReviewedOut]);
+        Assert.Equal(1, report.Rejected[ContentBuild.DefaultTopic][RejectReason.ReviewedOut]);
+        Assert.Equal(["Who is the current fruit king?"], report.UnusedExclusions);
+    }
+
+    [Fact]
     public void UnreadableSourceStopsTheBuildNamingFileAndLine()
     {
         // given a plain-text bank whose third line is neither question text nor an option

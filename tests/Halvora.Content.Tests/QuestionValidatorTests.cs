@@ -24,6 +24,7 @@ public sealed class QuestionValidatorTests
     [InlineData("lyrics", "q5", "quotes lyrics")]
     [InlineData("long quotation", "q5", "quotes lyrics")]
     [InlineData("not family-friendly", "q5", "not family-friendly")]
+    [InlineData("self-harm", "q5", "not family-friendly")]
     [InlineData("same option twice", "q5", "two options are the same")]
     [InlineData("picture in a text topic", "q5", "topic without pictures")]
     [InlineData("wrong seat", "q5", "carries seatNum 9")]
@@ -111,6 +112,7 @@ public sealed class QuestionValidatorTests
         "lyrics" => q with { Q = "Which band wrote the lyrics of this famous song?" },
         "long quotation" => q with { Q = "Which film has \u201CI have crossed oceans of time to find you, my love, at long last, here\u201D in it?" },
         "not family-friendly" => q with { Q = "Which film is about a murder on a train?" },
+        "self-harm" => q with { Q = "In which comedy does the hero pretend to hang himself?" },
         "same option twice" => q with { O = [q.O[0], q.O[1], q.O[1], q.O[3]] },
         "picture in a text topic" => q with { Image = "lion.png" },
         "wrong seat" => q with { SeatNum = "9" },

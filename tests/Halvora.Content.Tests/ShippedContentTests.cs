@@ -19,6 +19,17 @@ public sealed class ShippedContentTests
         Assert.Empty(issues);
     }
 
+    [Theory]
+    [MemberData(nameof(Topics))]
+    public void NoQuestionOnTheReviewedExclusionListShips(string topic)
+    {
+        // the list only helps if the shipped files were rebuilt with it
+        var excluded = QuestionExclusions.ReviewedEntries().Select(e => ContentRules.DuplicateKey(e.Text)).ToHashSet(StringComparer.Ordinal);
+        var questions = QuestionFileReader.Local(File.ReadAllText(Path.Combine(RepoPaths.Assets, "TopicQuestions", topic + ".json")));
+
+        Assert.Empty(questions.Where(q => excluded.Contains(ContentRules.DuplicateKey(q.Q))).Select(q => q.Name + " " + q.Q));
+    }
+
     [Fact]
     public void CachedRemoteFileHoldsTheDefaultTopicAndPassesTheValidator()
     {

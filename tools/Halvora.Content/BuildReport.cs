@@ -13,6 +13,9 @@ public sealed class BuildReport
 
     public List<string> WrittenFiles { get; } = [];
 
+    /// <summary>Entries of the exclusion list that matched no source question.</summary>
+    public List<string> UnusedExclusions { get; } = [];
+
     public void CountReject(string topic, RejectReason reason)
     {
         if (!Rejected.TryGetValue(topic, out var counts))

@@ -11,8 +11,9 @@ public static class ContentBuild
     public const string PictureFolder = "animalsImages";
     public const string PictureLicence = "LICENSE-Apache-2.0.txt";
 
-    public static BuildReport Run(string sourceDir, string assetsDir, IReadOnlyList<TopicDefinition> topics)
+    public static BuildReport Run(string sourceDir, string assetsDir, IReadOnlyList<TopicDefinition> topics, QuestionExclusions? exclusions = null)
     {
+        exclusions ??= QuestionExclusions.None;
         var report = new BuildReport();
         var banks = new SourceBanks(sourceDir);
         var apostrophes = ApostropheRepairer.WithReviewedList(Evidence(banks, topics));
@@ -31,6 +32,10 @@ public static class ContentBuild
                     if (candidate is null)
                     {
                         report.CountReject(topic.Name, reason);
+                    }
+                    else if (exclusions.Excludes(candidate.Text))
+                    {
+                        report.CountReject(topic.Name, RejectReason.ReviewedOut);
                     }
                     else
                     {
@@ -76,6 +81,7 @@ public static class ContentBuild
             Copy(report, path, Path.Combine(pictureDir, name + ".png"));
         }
         Copy(report, Path.Combine(sourceDir, "animals", PictureLicence), Path.Combine(pictureDir, PictureLicence));
+        report.UnusedExclusions.AddRange(exclusions.Unused());
         return report;
     }
 

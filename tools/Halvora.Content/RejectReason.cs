@@ -16,6 +16,7 @@ public enum RejectReason
     NoQuestionSentence,
     TooLong,
     StrippedApostrophe,
+    ReviewedOut,
     DuplicateQuestion,
     OffTopic,
 }

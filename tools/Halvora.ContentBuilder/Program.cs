@@ -43,10 +43,16 @@ if (!Directory.Exists(source))
 
 try
 {
-    var report = ContentBuild.Run(source, output, AllTopics.Definitions);
+    var report = ContentBuild.Run(source, output, AllTopics.Definitions, QuestionExclusions.Reviewed());
     foreach (var line in report.Lines())
     {
         Console.WriteLine(line);
+    }
+    if (report.UnusedExclusions.Count != 0)
+    {
+        // A stale entry would silently stop guarding against its question; fix the list instead.
+        Console.Error.WriteLine($"{QuestionExclusions.ListName}: entries that match no source question:\n  " + string.Join("\n  ", report.UnusedExclusions));
+        return 1;
     }
     Console.WriteLine($"wrote {report.WrittenFiles.Count} files under {Path.GetFullPath(output)}");
     if (listRepairs)
