@@ -13,7 +13,7 @@ public static class HistoryTopic
             new("Knights and Castles", @"medieval|middle ages|knights?|castles?|crusades?|crusaders?|king arthur|vikings?|feudal|normans?|norman conquest|plague|black death|1[0-4]\d\d"),
             new("The Great War", @"world war i|ww1|wwi|great war|first world war|191[4-8]"),
             new("World War II", @"world war ii|wwii|ww2|second world war|19[34]\d|d-day|pearl harbor|churchill|normandy|allies|axis"),
-            new("American Presidents", @"presidents?|presidential|white house|lincoln|washington|jefferson|roosevelt|kennedy|nixon|reagan|obama|clinton|bush|carter|truman|eisenhower"),
+            new("Presidents and the White House", @"presidents?|presidential|white house|lincoln|george washington|jefferson|roosevelt|kennedy|nixon|reagan|obama|clinton|bush|jimmy carter|truman|eisenhower"),
             new("Kings and Queens", @"kings?|queens?|monarchs?|monarchy|throne|royal|tudors?|henry viii|elizabeth|victoria|dynast(?:y|ies)|emperors?|empress|czars?|tsars?|princes?|princess|reign\w*|crowned"),
             new("Ships, Sailors and Explorers", @"navy|naval|ships?|fleet|admirals?|battleships?|submarines?|titanic|sailors?|pirates?|explor\w*|columbus|magellan|voyages?|expeditions?|circumnavigat\w*|polar|captain cook|marco polo|vasco da gama|sailed|new world|discovered|pioneers?|settlers?|colonists?"),
             new("Revolutions", @"revolution\w*|independence|napoleon\w*|bastille|rebellion|revolt|coup|uprising"),

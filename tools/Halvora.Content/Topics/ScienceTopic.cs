@@ -30,7 +30,7 @@ public static class ScienceTopic
             new("Planet Earth", @"earth|volcano\w*|earthquakes?|rocks?|minerals?|geolog\w*|weather|climate|atmosphere|oceans?|tectonic|fossils?|crust|glaciers?"),
             new("Genes and Evolution", @"dna|rna|genes?|genetic\w*|genome|evolution\w*|darwin|chromosomes?|mutation\w*|heredit\w*"),
             new("Living Things", @"plants?|trees?|flowers?|animals?|species|biology|dna|genes?|genetic\w*|evolution|darwin|photosynthesis|insects?|mammals?|birds?|fish|cells?"),
-            new("Kitchen Science", @"food|foods|eat|diet|sugar|fats?|protein|eggs?|milk|cook\w*|nutrition|water"),
+            new("Food and Water", @"food|foods|eat|diet|sugar|fats?|protein|eggs?|milk|cook\w*|nutrition|water"),
             new("Units and Measures", @"units?|measure\w*|meters?|metres?|kilograms?|degrees?|celsius|fahrenheit|kelvin|volts?|watts?|amperes?|stands? for|abbreviation|acronym"),
         ],
         ["Lab Notebook", "Eureka Mix", "Science Grab Bag"],
