@@ -1,10 +1,14 @@
 using System.Net;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Halvora.Content;
 
-/// <summary>Decodes HTML entities, drops invisible format characters and collapses white space.</summary>
-public static class TextCleaner
+/// <summary>
+/// Decodes HTML entities, drops invisible format characters, collapses white space and removes a stray space
+/// before a question mark, comma and the like ("Who was it ?").
+/// </summary>
+public static partial class TextCleaner
 {
     public static string Clean(string text)
     {
@@ -31,6 +35,10 @@ public static class TextCleaner
             }
             builder.Append(c);
         }
-        return builder.ToString();
+        return SpaceBeforePunctuation().Replace(builder.ToString(), "$1");
     }
+
+    // Only before a space or the end, so ". . ." and a leading ".fm" stay as written.
+    [GeneratedRegex(@" ([?!;,]|\.$)(?= |$)")]
+    private static partial Regex SpaceBeforePunctuation();
 }
