@@ -101,14 +101,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         BeginRun((int)DrawMode.Quads, texture);
         SetColor(c.Color);
-        Rlgl.TexCoord2f(c.Uv0.X, c.Uv0.Y);
-        Rlgl.Vertex2f(c.P0.X, c.P0.Y);
-        Rlgl.TexCoord2f(c.Uv1.X, c.Uv1.Y);
-        Rlgl.Vertex2f(c.P1.X, c.P1.Y);
-        Rlgl.TexCoord2f(c.Uv2.X, c.Uv2.Y);
-        Rlgl.Vertex2f(c.P2.X, c.P2.Y);
-        Rlgl.TexCoord2f(c.Uv3.X, c.Uv3.Y);
-        Rlgl.Vertex2f(c.P3.X, c.P3.Y);
+        Vertex(c.Uv0, c.P0);
+        Vertex(c.Uv1, c.P1);
+        Vertex(c.Uv2, c.P2);
+        Vertex(c.Uv3, c.P3);
     }
 
     private void DrawTriangle(in DrawCommand c, uint whiteTexture)
@@ -120,12 +116,15 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         BeginRun((int)DrawMode.Triangles, texture);
         SetColor(c.Color);
-        Rlgl.TexCoord2f(c.Uv0.X, c.Uv0.Y);
-        Rlgl.Vertex2f(c.P0.X, c.P0.Y);
-        Rlgl.TexCoord2f(c.Uv1.X, c.Uv1.Y);
-        Rlgl.Vertex2f(c.P1.X, c.P1.Y);
-        Rlgl.TexCoord2f(c.Uv2.X, c.Uv2.Y);
-        Rlgl.Vertex2f(c.P2.X, c.P2.Y);
+        Vertex(c.Uv0, c.P0);
+        Vertex(c.Uv1, c.P1);
+        Vertex(c.Uv2, c.P2);
+    }
+
+    private static void Vertex(Vector2 uv, Vector2 position)
+    {
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(position.X, position.Y);
     }
 
     // Raylib splits a long run into several draw calls by itself when its vertex batch fills up.

@@ -8,7 +8,7 @@ namespace Halvora.Art.Tests;
 /// <summary>The repository's shipped assets folder, read the way the game reads it.</summary>
 public static class ArtAssets
 {
-    public static string Root { get; } = FindRoot();
+    public static string Root => RepositoryAssets.Folder;
 
     public static string PathOf(string resourcePath) => Path.Combine(Root, resourcePath);
 
@@ -27,16 +27,4 @@ public static class ArtAssets
         return ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
     }
 
-    private static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Halvora.slnx")))
-            {
-                return Path.Combine(dir.FullName, "assets");
-            }
-        }
-
-        throw new DirectoryNotFoundException("assets/ not found above the test binaries");
-    }
 }
