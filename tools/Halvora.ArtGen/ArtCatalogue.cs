@@ -156,6 +156,7 @@ public static class ArtCatalogue
         w.Text(FortuneWheelTemplate.Path, FortuneWheelTemplate.Build().Write());
         w.Text(BirdTemplate.Path, BirdTemplate.Build().Write());
         w.Text(ConfettiTemplate.Path, ConfettiTemplate.Build().Write());
+        w.Text(WindowsTemplate.Path, WindowsTemplate.Build().Write());
     }
 
     private static void Blocks(AssetWriter w)
