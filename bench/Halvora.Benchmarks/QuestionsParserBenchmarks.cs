@@ -10,7 +10,7 @@ namespace Halvora.Benchmarks;
 [MemoryDiagnoser]
 public class QuestionsParserBenchmarks
 {
-    private string text = "";
+    private string _text = "";
 
     [Params(10_000)]
     public int Questions { get; set; }
@@ -22,19 +22,22 @@ public class QuestionsParserBenchmarks
         for (int i = 0; i < Questions; i++)
         {
             if (i > 0)
+            {
                 builder.Append(',');
+            }
+
             builder.Append(CultureInfo.InvariantCulture, $"{{\"Q\":\"Which of these is question number {i} about the \\\"stadium\\\"?\",")
                 .Append(CultureInfo.InvariantCulture, $"\"Answer\":\"{"ABCD"[i % 4]}\",\"Category\":\"Category {i % 40}\",\"id\":{i * 7 % Questions},")
                 .Append(CultureInfo.InvariantCulture, $"\"o\":{{\"a\":\"First option {i}\",\"b\":\"Second option\",\"c\":\"Third option\",\"d\":\"Fourth option\"}}}}");
         }
 
-        text = builder.Append("]}").ToString();
+        _text = builder.Append("]}").ToString();
     }
 
     [Benchmark(Baseline = true)]
     public int JsonDocumentOnly()
     {
-        using var document = JsonDocument.Parse(text);
+        using var document = JsonDocument.Parse(_text);
         return document.RootElement.GetProperty("Questions").GetArrayLength();
     }
 
@@ -46,17 +49,19 @@ public class QuestionsParserBenchmarks
     [Benchmark]
     public int ReadAndKeepStrings()
     {
-        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text));
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(_text));
         var kept = new List<string>();
         while (reader.Read())
         {
             if (reader.TokenType == JsonTokenType.String)
+            {
                 kept.Add(reader.GetString()!);
+            }
         }
 
         return kept.Count;
     }
 
     [Benchmark]
-    public int ParseRemoteQuestionsString() => QuestionsParser.ParseRemoteQuestionsString("golf2", text).TotalQuestions;
+    public int ParseRemoteQuestionsString() => QuestionsParser.ParseRemoteQuestionsString("golf2", _text).TotalQuestions;
 }

@@ -5,9 +5,9 @@ using Halvora.Engine;
 using Halvora.Engine.Raylib;
 using Halvora.Engine.Rendering;
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 using EngineColor = Halvora.Engine.Rendering.Color;
 using EngineTexture = Halvora.Engine.Rendering.Texture;
+using RL = Raylib_cs.Raylib;
 
 namespace Halvora.RenderBench;
 

@@ -3,8 +3,8 @@ using Halvora.Desktop.Showcase.Stadium;
 using Halvora.Engine;
 using Halvora.Engine.Raylib;
 using Halvora.Engine.Rendering;
-using Halvora.Engine.Storage;
 using Halvora.Engine.Resources;
+using Halvora.Engine.Storage;
 
 namespace Halvora.Desktop;
 

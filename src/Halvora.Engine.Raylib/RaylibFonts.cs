@@ -15,30 +15,30 @@ internal sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     /// <summary>Glyph height in the atlas; text up to this size stays sharp.</summary>
     public const int BaseSize = 64;
 
-    private static readonly (FontFace Face, string File)[] s_files =
+    private static readonly (FontFace Face, string File)[] FontFiles =
     [
         (FontFace.NunitoRegular, "Nunito-Regular.ttf"),
         (FontFace.NunitoBold, "Nunito-Bold.ttf"),
         (FontFace.FredokaBold, "Fredoka-Bold.ttf"),
     ];
 
-    private readonly Font[] _fonts = new Font[s_files.Length];
+    private readonly Font[] _fonts = new Font[FontFiles.Length];
     private byte[] _utf8 = new byte[256];
 
     public RaylibFonts(string fontsDirectory)
     {
         var codepoints = Codepoints();
-        for (var i = 0; i < s_files.Length; i++)
+        for (var i = 0; i < FontFiles.Length; i++)
         {
-            var path = Path.Combine(fontsDirectory, s_files[i].File);
+            var path = Path.Combine(fontsDirectory, FontFiles[i].File);
             if (File.Exists(path))
             {
-                _fonts[(int)s_files[i].Face] = Load(path, codepoints);
+                _fonts[(int)FontFiles[i].Face] = Load(path, codepoints);
             }
             else
             {
                 Log.Warning($"Font file '{path}' is missing; that face falls back to the built-in font.");
-                _fonts[(int)s_files[i].Face] = RL.GetFontDefault();
+                _fonts[(int)FontFiles[i].Face] = RL.GetFontDefault();
             }
         }
     }

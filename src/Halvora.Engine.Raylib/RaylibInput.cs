@@ -1,11 +1,11 @@
 using System.Text;
 using Halvora.Engine.Input;
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 using EngineAxis = Halvora.Engine.Input.GamepadAxis;
 using EngineButton = Halvora.Engine.Input.GamepadButton;
 using RaylibAxis = Raylib_cs.GamepadAxis;
 using RaylibButton = Raylib_cs.GamepadButton;
+using RL = Raylib_cs.Raylib;
 
 namespace Halvora.Engine.Raylib;
 
@@ -14,9 +14,9 @@ internal static class RaylibInput
 {
     private const int Pad = 0;
 
-    private static readonly (Key Key, KeyboardKey Raylib)[] s_keys = BuildKeyMap();
+    private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
 
-    private static readonly (EngineButton Button, RaylibButton Raylib)[] s_buttons =
+    private static readonly (EngineButton Button, RaylibButton Raylib)[] ButtonMap =
     [
         (EngineButton.South, RaylibButton.RightFaceDown),
         (EngineButton.East, RaylibButton.RightFaceRight),
@@ -57,7 +57,7 @@ internal static class RaylibInput
         frame.ButtonsDown = buttons;
         frame.WheelDelta = RL.GetMouseWheelMoveV();
 
-        foreach (var (key, raylib) in s_keys)
+        foreach (var (key, raylib) in KeyMap)
         {
             frame.SetKeyDown(key, RL.IsKeyDown(raylib));
             if (RL.IsKeyPressed(raylib) || RL.IsKeyPressedRepeat(raylib))
@@ -77,7 +77,7 @@ internal static class RaylibInput
         frame.GamepadConnected = RL.IsGamepadAvailable(Pad);
         if (!frame.GamepadConnected)
         {
-            foreach (var (button, _) in s_buttons)
+            foreach (var (button, _) in ButtonMap)
             {
                 frame.SetGamepadDown(button, false);
             }
@@ -87,7 +87,7 @@ internal static class RaylibInput
             }
             return;
         }
-        foreach (var (button, raylib) in s_buttons)
+        foreach (var (button, raylib) in ButtonMap)
         {
             frame.SetGamepadDown(button, RL.IsGamepadButtonDown(Pad, raylib));
         }

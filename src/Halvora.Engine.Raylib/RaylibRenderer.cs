@@ -1,8 +1,8 @@
 using System.Numerics;
 using Halvora.Engine.Rendering;
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 using EngineColor = Halvora.Engine.Rendering.Color;
+using RL = Raylib_cs.Raylib;
 
 namespace Halvora.Engine.Raylib;
 

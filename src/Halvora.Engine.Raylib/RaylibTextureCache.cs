@@ -1,8 +1,8 @@
 using Halvora.Engine.Rendering;
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
-using EngineTexture = Halvora.Engine.Rendering.Texture;
 using EngineFilter = Halvora.Engine.Rendering.TextureFilter;
+using EngineTexture = Halvora.Engine.Rendering.Texture;
+using RL = Raylib_cs.Raylib;
 
 namespace Halvora.Engine.Raylib;
 

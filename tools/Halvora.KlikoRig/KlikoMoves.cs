@@ -39,7 +39,11 @@ public static class KlikoMoves
         double[] open = [1.3, 0.4, 1.5, 0.6, 1.2, 0.35, 1.6, 0.5, 1.3, 0.7, 1.3];
         double[] wide = [1.1, 1.2, 1.0, 1.15, 1.05, 1.2, 1.0, 1.15, 1.1, 1.05, 1.1];
         var keys = new (double, double, double, string)[open.Length];
-        for (var i = 0; i < open.Length; i++) keys[i] = (i * 0.12, wide[i], open[i], "quadOut");
+        for (var i = 0; i < open.Length; i++)
+        {
+            keys[i] = (i * 0.12, wide[i], open[i], "quadOut");
+        }
+
         m.Scale("mouth", keys);
         m.Rotate("head", (0, 0, Ease), (0.3, 3, Ease), (0.6, -2, Ease), (0.9, 3, Ease), (1.2, 0, "linear"));
         m.Translate("head", (0, 0, 0, Ease), (0.3, 0, 2.5, Ease), (0.6, 0, 0, Ease), (0.9, 0, 2.5, Ease), (1.2, 0, 0, "linear"));

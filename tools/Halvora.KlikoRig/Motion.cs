@@ -22,7 +22,11 @@ public sealed class Motion
     public Motion Rotate(string bone, params (double Time, double Angle, string Curve)[] keys)
     {
         var array = new JsonArray();
-        foreach (var (time, angle, curve) in keys) array.Add(Key(time, curve, ("angle", angle)));
+        foreach (var (time, angle, curve) in keys)
+        {
+            array.Add(Key(time, curve, ("angle", angle)));
+        }
+
         BoneNode(bone)["rotate"] = array;
         return this;
     }
@@ -30,7 +34,11 @@ public sealed class Motion
     public Motion Translate(string bone, params (double Time, double X, double Y, string Curve)[] keys)
     {
         var array = new JsonArray();
-        foreach (var (time, x, y, curve) in keys) array.Add(Key(time, curve, ("x", x), ("y", y)));
+        foreach (var (time, x, y, curve) in keys)
+        {
+            array.Add(Key(time, curve, ("x", x), ("y", y)));
+        }
+
         BoneNode(bone)["translate"] = array;
         return this;
     }
@@ -38,7 +46,11 @@ public sealed class Motion
     public Motion Scale(string bone, params (double Time, double X, double Y, string Curve)[] keys)
     {
         var array = new JsonArray();
-        foreach (var (time, x, y, curve) in keys) array.Add(Key(time, curve, ("x", x), ("y", y)));
+        foreach (var (time, x, y, curve) in keys)
+        {
+            array.Add(Key(time, curve, ("x", x), ("y", y)));
+        }
+
         BoneNode(bone)["scale"] = array;
         return this;
     }
@@ -49,7 +61,11 @@ public sealed class Motion
         foreach (var (time, color, curve) in keys)
         {
             var key = new JsonObject { ["time"] = Rig.R(time), ["color"] = color };
-            if (curve != "linear") key["curve"] = curve;
+            if (curve != "linear")
+            {
+                key["curve"] = curve;
+            }
+
             array.Add(key);
         }
         _slots[slot] = new JsonObject { ["color"] = array };
@@ -58,7 +74,11 @@ public sealed class Motion
 
     private JsonObject BoneNode(string bone)
     {
-        if (_bones[bone] is JsonObject existing) return existing;
+        if (_bones[bone] is JsonObject existing)
+        {
+            return existing;
+        }
+
         var node = new JsonObject();
         _bones[bone] = node;
         return node;
@@ -67,8 +87,16 @@ public sealed class Motion
     private static JsonObject Key(double time, string curve, params (string Name, double Value)[] values)
     {
         var key = new JsonObject { ["time"] = Rig.R(time) };
-        foreach (var (name, value) in values) key[name] = Rig.R(value);
-        if (curve != "linear") key["curve"] = curve;
+        foreach (var (name, value) in values)
+        {
+            key[name] = Rig.R(value);
+        }
+
+        if (curve != "linear")
+        {
+            key["curve"] = curve;
+        }
+
         return key;
     }
 }

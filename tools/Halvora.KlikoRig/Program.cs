@@ -7,7 +7,10 @@ var check = args.Contains("--check");
 string? root = null;
 for (var dir = new DirectoryInfo(Environment.CurrentDirectory); dir is not null && root is null; dir = dir.Parent)
 {
-    if (File.Exists(Path.Combine(dir.FullName, "Halvora.slnx"))) root = dir.FullName;
+    if (File.Exists(Path.Combine(dir.FullName, "Halvora.slnx")))
+    {
+        root = dir.FullName;
+    }
 }
 if (root is null)
 {

@@ -12,7 +12,11 @@ public sealed class Rig(string name, double width, double height)
     public void Bone(string name, string? parent, double x = 0, double y = 0, double rotation = 0, double scaleX = 1, double scaleY = 1)
     {
         var bone = new JsonObject { ["name"] = name };
-        if (parent is not null) bone["parent"] = parent;
+        if (parent is not null)
+        {
+            bone["parent"] = parent;
+        }
+
         Put(bone, "x", x, 0);
         Put(bone, "y", y, 0);
         Put(bone, "rotation", rotation, 0);
@@ -36,7 +40,11 @@ public sealed class Rig(string name, double width, double height)
     public void Polygon(string slot, string bone, IEnumerable<(double X, double Y)> points, string fill, string? outline = null, double outlineWidth = 0)
     {
         var array = new JsonArray();
-        foreach (var (x, y) in points) array.Add(new JsonArray(R(x), R(y)));
+        foreach (var (x, y) in points)
+        {
+            array.Add(new JsonArray(R(x), R(y)));
+        }
+
         Shape(slot, bone, new JsonObject { ["type"] = "polygon", ["points"] = array }, 0, 0, 0, fill, outline, outlineWidth);
     }
 
@@ -66,7 +74,10 @@ public sealed class Rig(string name, double width, double height)
         Put(node, "rotation", rotation, 0);
         foreach (var (key, value) in shape)
         {
-            if (key != "type") node[key] = value!.DeepClone();
+            if (key != "type")
+            {
+                node[key] = value!.DeepClone();
+            }
         }
         node["fill"] = fill;
         if (outline is not null && outlineWidth > 0)
@@ -79,6 +90,9 @@ public sealed class Rig(string name, double width, double height)
 
     private static void Put(JsonObject node, string key, double value, double rest)
     {
-        if (Math.Abs(value - rest) > 1e-9) node[key] = R(value);
+        if (Math.Abs(value - rest) > 1e-9)
+        {
+            node[key] = R(value);
+        }
     }
 }

@@ -40,7 +40,11 @@ return 0;
 
 int Emit(string path, byte[] bytes)
 {
-    if (check) return File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes) ? 0 : 1;
+    if (check)
+    {
+        return File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes) ? 0 : 1;
+    }
+
     AtomicFile.Write(path, bytes);
     return 0;
 }
@@ -49,7 +53,10 @@ static string? FindAssets()
 {
     for (var dir = new DirectoryInfo(Environment.CurrentDirectory); dir is not null; dir = dir.Parent)
     {
-        if (File.Exists(Path.Combine(dir.FullName, "Halvora.slnx"))) return Path.Combine(dir.FullName, "assets");
+        if (File.Exists(Path.Combine(dir.FullName, "Halvora.slnx")))
+        {
+            return Path.Combine(dir.FullName, "assets");
+        }
     }
     return null;
 }

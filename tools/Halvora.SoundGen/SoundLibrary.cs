@@ -38,7 +38,11 @@ public static class SoundLibrary
         foreach (var recipe in SfxCatalogue.All)
         {
             var clips = new List<string>();
-            for (var v = 0; v < recipe.Variants; v++) clips.Add($"{SfxFolder}/{recipe.FileStem(v)}");
+            for (var v = 0; v < recipe.Variants; v++)
+            {
+                clips.Add($"{SfxFolder}/{recipe.FileStem(v)}");
+            }
+
             entries.Add(new(recipe.Field, clips));
         }
         entries.Add(new(SfxCatalogue.ButtonClickStem, [$"{SfxFolder}/{SfxCatalogue.ButtonClickStem}"]));

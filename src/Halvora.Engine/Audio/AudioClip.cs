@@ -6,7 +6,7 @@ namespace Halvora.Engine;
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly float[] samples;
+    private readonly float[] _samples;
 
     public AudioClip(string name, float[] samples, int sampleRate, int channels)
     {
@@ -14,11 +14,17 @@ public sealed class AudioClip
         ArgumentNullException.ThrowIfNull(samples);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         if (channels is < 1 or > 2)
+        {
             throw new ArgumentOutOfRangeException(nameof(channels), channels, "Clips are mono or stereo.");
+        }
+
         if (samples.Length % channels != 0)
+        {
             throw new ArgumentException("The sample count is not a whole number of frames.", nameof(samples));
+        }
+
         Name = name;
-        this.samples = samples;
+        _samples = samples;
         SampleRate = sampleRate;
         Channels = channels;
     }
@@ -26,7 +32,7 @@ public sealed class AudioClip
     public string Name { get; }
 
     /// <summary>Interleaved samples; <see cref="Channels"/> values per frame.</summary>
-    public ReadOnlyMemory<float> Samples => samples;
+    public ReadOnlyMemory<float> Samples => _samples;
 
     /// <summary>Frames per second.</summary>
     public int SampleRate { get; }
@@ -34,7 +40,7 @@ public sealed class AudioClip
     public int Channels { get; }
 
     /// <summary>Number of frames (samples per channel).</summary>
-    public int FrameCount => samples.Length / Channels;
+    public int FrameCount => _samples.Length / Channels;
 
     /// <summary>Length in seconds.</summary>
     public float Duration => (float)((double)FrameCount / SampleRate);

@@ -13,7 +13,10 @@ public static class AudioClipLoader
     {
         ArgumentNullException.ThrowIfNull(file);
         if (file.AsSpan().StartsWith("RIFF"u8))
+        {
             return WavDecoder.Decode(name, file);
+        }
+
         if (file.AsSpan().StartsWith("OggS"u8))
         {
             using var stream = new MemoryStream(file, writable: false);

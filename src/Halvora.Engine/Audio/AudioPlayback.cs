@@ -6,7 +6,7 @@ namespace Halvora.Engine;
 /// </summary>
 public sealed class AudioPlayback
 {
-    private double seconds;
+    private double _seconds;
 
     internal AudioPlayback()
     {
@@ -21,10 +21,10 @@ public sealed class AudioPlayback
     public bool Loop { get; internal set; }
 
     /// <summary>Seconds into the clip.</summary>
-    public double Time => seconds;
+    public double Time => _seconds;
 
     /// <summary>Frames of the clip played so far.</summary>
-    public int Position => Clip is null ? 0 : (int)Math.Min(seconds * Clip.SampleRate, Clip.FrameCount);
+    public int Position => Clip is null ? 0 : (int)Math.Min(_seconds * Clip.SampleRate, Clip.FrameCount);
 
     /// <summary>True once the output has played the clip to its end (or it was stopped).</summary>
     public bool IsFinished { get; private set; } = true;
@@ -36,15 +36,18 @@ public sealed class AudioPlayback
     public void Advance(double elapsedSeconds)
     {
         if (IsFinished || Clip is null)
+        {
             return;
-        seconds += Math.Max(0, elapsedSeconds);
+        }
+
+        _seconds += Math.Max(0, elapsedSeconds);
         if (Loop && Clip.Duration > 0)
         {
-            seconds %= Clip.Duration;
+            _seconds %= Clip.Duration;
         }
-        else if (seconds >= Clip.Duration)
+        else if (_seconds >= Clip.Duration)
         {
-            seconds = Clip.Duration;
+            _seconds = Clip.Duration;
             IsFinished = true;
         }
     }
@@ -57,7 +60,7 @@ public sealed class AudioPlayback
         Clip = clip;
         Loop = loop;
         Volume = volume;
-        seconds = 0;
+        _seconds = 0;
         IsFinished = clip.FrameCount == 0;
     }
 }

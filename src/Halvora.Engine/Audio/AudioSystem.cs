@@ -7,31 +7,31 @@ namespace Halvora.Engine;
 /// </summary>
 public sealed class AudioSystem : IDisposable
 {
-    private readonly GameHost host;
-    private readonly List<AudioVoice> playing = [];
-    private readonly IDisposable frameStep;
-    private float masterVolume = 1f;
-    private bool muted;
+    private readonly GameHost _host;
+    private readonly List<AudioVoice> _playing = [];
+    private readonly IDisposable _frameStep;
+    private float _masterVolume = 1f;
+    private bool _muted;
 
     private AudioSystem(GameHost host, IAudioOutput output)
     {
-        this.host = host;
+        _host = host;
         Output = output;
-        frameStep = host.Systems.Add(FramePhase.LateUpdate, 900, _ => Step());
+        _frameStep = _host.Systems.Add(FramePhase.LateUpdate, 900, _ => Step());
     }
 
     public IAudioOutput Output { get; }
 
     /// <summary>Voices playing right now.</summary>
-    public int PlayingCount => playing.Count;
+    public int PlayingCount => _playing.Count;
 
     /// <summary>Scales every voice, 0..1.</summary>
     public float MasterVolume
     {
-        get => masterVolume;
+        get => _masterVolume;
         set
         {
-            masterVolume = Math.Clamp(value, 0f, 1f);
+            _masterVolume = Math.Clamp(value, 0f, 1f);
             RefreshVolumes();
         }
     }
@@ -39,10 +39,10 @@ public sealed class AudioSystem : IDisposable
     /// <summary>Silences every voice without stopping it.</summary>
     public bool Muted
     {
-        get => muted;
+        get => _muted;
         set
         {
-            muted = value;
+            _muted = value;
             RefreshVolumes();
         }
     }
@@ -53,7 +53,10 @@ public sealed class AudioSystem : IDisposable
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(output);
         if (host.Services.TryGet<AudioSystem>(out var previous))
+        {
             previous.Dispose();
+        }
+
         var system = new AudioSystem(host, output);
         host.Services.Set(system);
         return system;
@@ -68,38 +71,48 @@ public sealed class AudioSystem : IDisposable
 
     public void Dispose()
     {
-        frameStep.Dispose();
-        for (int i = playing.Count - 1; i >= 0; i--)
-            Output.Stop(playing[i].Playback);
-        playing.Clear();
-        host.Services.Remove<AudioSystem>();
+        _frameStep.Dispose();
+        for (int i = _playing.Count - 1; i >= 0; i--)
+        {
+            Output.Stop(_playing[i].Playback);
+        }
+
+        _playing.Clear();
+        _host.Services.Remove<AudioSystem>();
     }
 
-    internal float EffectiveVolume(float voiceVolume) => muted ? 0f : voiceVolume * masterVolume;
+    internal float EffectiveVolume(float voiceVolume) => _muted ? 0f : voiceVolume * _masterVolume;
 
     internal void Start(AudioVoice voice)
     {
-        if (!playing.Contains(voice))
-            playing.Add(voice);
+        if (!_playing.Contains(voice))
+        {
+            _playing.Add(voice);
+        }
+
         Output.Start(voice.Playback);
     }
 
     internal void Stop(AudioVoice voice)
     {
-        if (playing.Remove(voice))
+        if (_playing.Remove(voice))
+        {
             Output.Stop(voice.Playback);
+        }
     }
 
     internal void VolumeChanged(AudioVoice voice)
     {
         voice.Playback.Volume = EffectiveVolume(voice.Volume);
-        if (playing.Contains(voice))
+        if (_playing.Contains(voice))
+        {
             Output.VolumeChanged(voice.Playback);
+        }
     }
 
     private void RefreshVolumes()
     {
-        foreach (var voice in playing)
+        foreach (var voice in _playing)
         {
             voice.Playback.Volume = EffectiveVolume(voice.Volume);
             Output.VolumeChanged(voice.Playback);
@@ -108,11 +121,13 @@ public sealed class AudioSystem : IDisposable
 
     private void Step()
     {
-        Output.Update(host.Time.UnscaledDeltaTime);
-        for (int i = playing.Count - 1; i >= 0; i--)
+        Output.Update(_host.Time.UnscaledDeltaTime);
+        for (int i = _playing.Count - 1; i >= 0; i--)
         {
-            if (playing[i].Playback.IsFinished)
-                playing.RemoveAt(i);
+            if (_playing[i].Playback.IsFinished)
+            {
+                _playing.RemoveAt(i);
+            }
         }
     }
 }

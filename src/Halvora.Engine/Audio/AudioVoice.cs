@@ -7,39 +7,42 @@ namespace Halvora.Engine;
 /// </summary>
 public sealed class AudioVoice : Component
 {
-    private AudioClip? clip;
-    private float volume = 1f;
-    private AudioSystem? system;
+    private AudioClip? _clip;
+    private float _volume = 1f;
+    private AudioSystem? _system;
 
     internal AudioPlayback Playback { get; } = new();
 
     public AudioClip? Clip
     {
-        get => clip;
+        get => _clip;
         set
         {
-            if (ReferenceEquals(clip, value))
+            if (ReferenceEquals(_clip, value))
+            {
                 return;
+            }
+
             Stop();
-            clip = value;
+            _clip = value;
         }
     }
 
     /// <summary>0..1, before the master volume.</summary>
     public float Volume
     {
-        get => volume;
+        get => _volume;
         set
         {
-            volume = Math.Clamp(value, 0f, 1f);
-            system?.VolumeChanged(this);
+            _volume = Math.Clamp(value, 0f, 1f);
+            _system?.VolumeChanged(this);
         }
     }
 
     /// <summary>Start over at the end instead of stopping (music).</summary>
     public bool Loop { get; set; }
 
-    public bool IsPlaying => system is not null && !Playback.IsFinished;
+    public bool IsPlaying => _system is not null && !Playback.IsFinished;
 
     /// <summary>Seconds into the clip.</summary>
     public double Time => Playback.Time;
@@ -48,27 +51,36 @@ public sealed class AudioVoice : Component
     public void Play()
     {
         Stop();
-        if (clip is null || IsDestroyed || !IsActiveAndEnabled || Host is not { } host)
-            return;
-        system = AudioSystem.For(host);
-        Playback.Begin(clip, system.EffectiveVolume(volume), Loop);
-        if (Playback.IsFinished)
+        if (_clip is null || IsDestroyed || !IsActiveAndEnabled || Host is not { } host)
         {
-            system = null;
             return;
         }
 
-        system.Start(this);
+        _system = AudioSystem.For(host);
+        Playback.Begin(_clip, _system.EffectiveVolume(_volume), Loop);
+        if (Playback.IsFinished)
+        {
+            _system = null;
+            return;
+        }
+
+        _system.Start(this);
     }
 
     public void Stop()
     {
-        if (system is null)
+        if (_system is null)
+        {
             return;
+        }
+
         if (!Playback.IsFinished)
+        {
             Playback.Finish();
-        system.Stop(this);
-        system = null;
+        }
+
+        _system.Stop(this);
+        _system = null;
     }
 
     protected override void OnDisable() => Stop();

@@ -6,31 +6,35 @@ namespace Halvora.Engine;
 /// </summary>
 public sealed class NullAudioOutput : IAudioOutput
 {
-    private readonly List<AudioPlayback> playing = [];
+    private readonly List<AudioPlayback> _playing = [];
 
-    public int PlayingCount => playing.Count;
+    public int PlayingCount => _playing.Count;
 
     public void Start(AudioPlayback playback)
     {
         ArgumentNullException.ThrowIfNull(playback);
-        if (!playback.IsFinished && !playing.Contains(playback))
-            playing.Add(playback);
+        if (!playback.IsFinished && !_playing.Contains(playback))
+        {
+            _playing.Add(playback);
+        }
     }
 
     public void VolumeChanged(AudioPlayback playback)
     {
     }
 
-    public void Stop(AudioPlayback playback) => playing.Remove(playback);
+    public void Stop(AudioPlayback playback) => _playing.Remove(playback);
 
     public void Update(float unscaledDeltaSeconds)
     {
-        for (int i = playing.Count - 1; i >= 0; i--)
+        for (int i = _playing.Count - 1; i >= 0; i--)
         {
-            var playback = playing[i];
+            var playback = _playing[i];
             playback.Advance(unscaledDeltaSeconds);
             if (playback.IsFinished)
-                playing.RemoveAt(i);
+            {
+                _playing.RemoveAt(i);
+            }
         }
     }
 }

@@ -10,14 +10,14 @@ namespace Halvora.Engine.Input;
 /// </summary>
 public sealed class RawInputFrame
 {
-    private static readonly int s_keyCount = Enum.GetValues<Key>().Length;
-    private static readonly int s_buttonCount = Enum.GetValues<GamepadButton>().Length;
-    private static readonly int s_axisCount = Enum.GetValues<GamepadAxis>().Length;
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
+    private static readonly int AxisCount = Enum.GetValues<GamepadAxis>().Length;
 
-    private readonly bool[] _keysDown = new bool[s_keyCount];
-    private readonly bool[] _keysPressed = new bool[s_keyCount];
-    private readonly bool[] _gamepadDown = new bool[s_buttonCount];
-    private readonly float[] _gamepadAxes = new float[s_axisCount];
+    private readonly bool[] _keysDown = new bool[KeyCount];
+    private readonly bool[] _keysPressed = new bool[KeyCount];
+    private readonly bool[] _gamepadDown = new bool[ButtonCount];
+    private readonly float[] _gamepadAxes = new float[AxisCount];
 
     /// <summary>Mouse position in screen pixels (origin top-left, y down).</summary>
     public Vector2 PointerPosition { get; set; }

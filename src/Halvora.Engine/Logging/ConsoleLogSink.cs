@@ -8,9 +8,18 @@ public sealed class ConsoleLogSink(TextWriter writer, bool useColour) : ILogSink
 {
     private static readonly Dictionary<string, string> NamedColours = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["red"] = "255;85;85", ["green"] = "80;220;100", ["yellow"] = "240;220;80", ["blue"] = "90;140;255",
-        ["cyan"] = "80;220;230", ["magenta"] = "230;100;230", ["orange"] = "255;165;0", ["white"] = "255;255;255",
-        ["grey"] = "160;160;160", ["gray"] = "160;160;160", ["black"] = "0;0;0", ["lime"] = "0;255;0",
+        ["red"] = "255;85;85",
+        ["green"] = "80;220;100",
+        ["yellow"] = "240;220;80",
+        ["blue"] = "90;140;255",
+        ["cyan"] = "80;220;230",
+        ["magenta"] = "230;100;230",
+        ["orange"] = "255;165;0",
+        ["white"] = "255;255;255",
+        ["grey"] = "160;160;160",
+        ["gray"] = "160;160;160",
+        ["black"] = "0;0;0",
+        ["lime"] = "0;255;0",
     };
 
     private readonly Lock _lock = new();

@@ -9,11 +9,11 @@ namespace Halvora.Engine.Rendering;
 /// </summary>
 public sealed class Texture
 {
-    private static int s_lastId;
+    private static int _lastId;
 
     private Texture(int width, int height, byte[] pixels, string name)
     {
-        Id = Interlocked.Increment(ref s_lastId);
+        Id = Interlocked.Increment(ref _lastId);
         Width = width;
         Height = height;
         Pixels = pixels;

@@ -26,26 +26,26 @@ public static class KeyCurves
             case KeyCurve.CubicIn:
                 return t * t * t;
             case KeyCurve.CubicOut:
-            {
-                var u = 1f - t;
-                return 1f - (u * u * u);
-            }
-            case KeyCurve.CubicInOut:
-            {
-                if (t < 0.5f)
                 {
-                    return 4f * t * t * t;
+                    var u = 1f - t;
+                    return 1f - (u * u * u);
                 }
-                var u = 1f - t;
-                return 1f - (4f * u * u * u);
-            }
+            case KeyCurve.CubicInOut:
+                {
+                    if (t < 0.5f)
+                    {
+                        return 4f * t * t * t;
+                    }
+                    var u = 1f - t;
+                    return 1f - (4f * u * u * u);
+                }
             case KeyCurve.BackOut:
-            {
-                const float c1 = 1.70158f;
-                const float c3 = c1 + 1f;
-                var u = t - 1f;
-                return 1f + (c3 * u * u * u) + (c1 * u * u);
-            }
+                {
+                    const float c1 = 1.70158f;
+                    const float c3 = c1 + 1f;
+                    var u = t - 1f;
+                    return 1f + (c3 * u * u * u) + (c1 * u * u);
+                }
             default:
                 return t;
         }

@@ -11,7 +11,7 @@ namespace Halvora.Engine.Skeletal;
 /// </summary>
 public static class SkeletonJson
 {
-    private static readonly JsonDocumentOptions s_options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <param name="json">the rig text</param>
     /// <param name="source">the file or resource name, for messages</param>
@@ -23,7 +23,7 @@ public static class SkeletonJson
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json, s_options);
+            document = JsonDocument.Parse(json, ReadOptions);
         }
         catch (JsonException e)
         {
@@ -168,19 +168,19 @@ public static class SkeletonJson
                         new Vector2(Positive(element, "width", where), Positive(element, "height", where)),
                         Number(element, "radius", where, 0f), rotation, fill, outline, width);
                 case "polygon":
-                {
-                    Keys(element, where, [.. common, "points"]);
-                    if (!element.TryGetProperty("points", out var pointsElement) || pointsElement.ValueKind != JsonValueKind.Array)
                     {
-                        throw Fail($"{where}: a polygon needs 'points', an array of [x, y] pairs");
+                        Keys(element, where, [.. common, "points"]);
+                        if (!element.TryGetProperty("points", out var pointsElement) || pointsElement.ValueKind != JsonValueKind.Array)
+                        {
+                            throw Fail($"{where}: a polygon needs 'points', an array of [x, y] pairs");
+                        }
+                        var points = new List<Vector2>();
+                        foreach (var point in pointsElement.EnumerateArray())
+                        {
+                            points.Add(ReadPair(point, $"{where} point {points.Count}"));
+                        }
+                        return ShapeAttachment.Polygon(name, points, center, rotation, fill, outline, width);
                     }
-                    var points = new List<Vector2>();
-                    foreach (var point in pointsElement.EnumerateArray())
-                    {
-                        points.Add(ReadPair(point, $"{where} point {points.Count}"));
-                    }
-                    return ShapeAttachment.Polygon(name, points, center, rotation, fill, outline, width);
-                }
                 default:
                     throw Fail($"{where}: unknown shape type '{type}' (circle, ellipse, roundedRect or polygon)");
             }

@@ -14,9 +14,18 @@ internal static class RichTextLayout
 {
     private static readonly Dictionary<string, Color> Named = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["white"] = Color.White, ["black"] = Color.Black, ["red"] = Color.Red, ["green"] = new(0.1f, 0.8f, 0.2f),
-        ["blue"] = new(0.2f, 0.4f, 1f), ["yellow"] = Color.Yellow, ["orange"] = new(1f, 0.6f, 0f), ["grey"] = Color.Grey,
-        ["gray"] = Color.Grey, ["cyan"] = new(0f, 1f, 1f), ["magenta"] = new(1f, 0f, 1f), ["purple"] = new(0.6f, 0.2f, 0.8f),
+        ["white"] = Color.White,
+        ["black"] = Color.Black,
+        ["red"] = Color.Red,
+        ["green"] = new(0.1f, 0.8f, 0.2f),
+        ["blue"] = new(0.2f, 0.4f, 1f),
+        ["yellow"] = Color.Yellow,
+        ["orange"] = new(1f, 0.6f, 0f),
+        ["grey"] = Color.Grey,
+        ["gray"] = Color.Grey,
+        ["cyan"] = new(0f, 1f, 1f),
+        ["magenta"] = new(1f, 0f, 1f),
+        ["purple"] = new(0.6f, 0.2f, 0.8f),
     };
 
     public static void Layout(string text, bool richText, FontFace font, float size, float maxWidth, bool wrap, float lineSpacing, ITextMeasurer measurer, List<TextLine> lines)

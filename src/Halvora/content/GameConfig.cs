@@ -81,7 +81,9 @@ public sealed class GameConfig
         foreach (var pair in IAPairsList)
         {
             if (pair.IAPType == pIap)
+            {
                 return pair.IAPString;
+            }
         }
 
         throw new KeyNotFoundException($"No store product is configured for {pIap}.");

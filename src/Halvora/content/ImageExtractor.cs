@@ -18,7 +18,10 @@ public sealed class ImageExtractor : SceneSingleton<ImageExtractor>
     {
         string? topic = SaveStorage.Instance?.CurrentTopicName;
         if (topic is null || !Globals.TOPICS_WITH_IMAGES.Contains(topic))
+        {
             return;
+        }
+
         if (Host is not { } host || !host.Services.TryGet<ResourceStore>(out var resources))
         {
             Log.Error($"No resources to load the pictures of '{topic}' from.");
@@ -36,7 +39,9 @@ public sealed class ImageExtractor : SceneSingleton<ImageExtractor>
         foreach (var sprite in resources.LoadAll<Sprite>(Globals.ANIMALS_PATH))
         {
             if (!sprites.TryAdd(sprite.Name, sprite))
+            {
                 throw new InvalidOperationException($"Two pictures in '{Globals.ANIMALS_PATH}' are named '{sprite.Name}'.");
+            }
         }
 
         spritesDict = sprites;
@@ -47,7 +52,10 @@ public sealed class ImageExtractor : SceneSingleton<ImageExtractor>
     {
         sprite = null;
         if (spritesDict is null || spriteName is null)
+        {
             return false;
+        }
+
         int dot = spriteName.IndexOf('.', StringComparison.Ordinal);
         string key = dot < 0 ? spriteName : spriteName[..dot];
         return spritesDict.TryGetValue(key, out sprite);

@@ -6,9 +6,9 @@ public sealed class ParsedQuestions
     /// <summary>The label every loaded set carries, whatever topic is played.</summary>
     public const string LoadedSetTopic = "golf2";
 
-    private static ParsedQuestions? instance;
+    private static ParsedQuestions? _instance;
 
-    public static ParsedQuestions Instance => instance ??= new ParsedQuestions();
+    public static ParsedQuestions Instance => _instance ??= new ParsedQuestions();
 
     public QuestionsSet Set { get; set; }
 

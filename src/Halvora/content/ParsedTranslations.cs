@@ -3,9 +3,9 @@ namespace Halvora.Core.Services;
 /// <summary>Process-wide holder of the translation map (key → language → text) that the boot flow loads.</summary>
 public sealed class ParsedTranslations
 {
-    private static ParsedTranslations? instance;
+    private static ParsedTranslations? _instance;
 
-    public static ParsedTranslations Instance => instance ??= new ParsedTranslations();
+    public static ParsedTranslations Instance => _instance ??= new ParsedTranslations();
 
     public Dictionary<string, Dictionary<string, string>> TranslationSet { get; set; } = new(StringComparer.Ordinal);
 

@@ -29,7 +29,10 @@ public sealed class QuestionsHandler : Component
         question = null;
         questionsData = null;
         if (category is null || set.categorizedQuestions is null || !set.categorizedQuestions.TryGetValue(category, out var questions))
+        {
             return QuestionState.Error;
+        }
+
         if (number < 1 || number > questions.Count)
         {
             Log.Error($"Seat {number} does not exist in '{category}', which has {questions.Count} questions.");
@@ -58,7 +61,10 @@ public sealed class QuestionsHandler : Component
         }
 
         if (questionsData is null || string.IsNullOrEmpty(questionsData.FailTimeStamp))
+        {
             return storage.VimZap < 1.0f ? QuestionState.NoVimZap : QuestionState.Available;
+        }
+
         return QuestionState.Locked;
     }
 

@@ -37,7 +37,9 @@ public static class QuestionsParser
     private static List<Question> ReadRemoteRoot(ref Utf8JsonReader reader, out List<string> categories)
     {
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+        {
             throw new FormatException("Question set: the text is not a JSON object.");
+        }
 
         List<Question>? questions = null;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
@@ -51,15 +53,23 @@ public static class QuestionsParser
             }
 
             if (reader.TokenType != JsonTokenType.StartArray)
+            {
                 throw new FormatException("Question set: \"Questions\" is not an array.");
+            }
+
             questions = ReadRemoteQuestions(ref reader);
         }
 
         if (questions is null)
+        {
             throw new FormatException("Question set: the member \"Questions\" is missing.");
+        }
         // The reader stops at the root's end; anything after it makes the text something other than one JSON value.
         if (reader.Read())
+        {
             throw new FormatException("Question set: the text goes on after its JSON object.");
+        }
+
         categories = SortCategoriesBySmallestId(questions);
         return questions;
     }
@@ -69,7 +79,9 @@ public static class QuestionsParser
         ArgumentNullException.ThrowIfNull(text);
         using var document = JsonDocument.Parse(text);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
             throw new FormatException("Local question set: the text is not a JSON object.");
+        }
 
         var questions = new List<Question>();
         var categories = new List<string>();
@@ -77,11 +89,16 @@ public static class QuestionsParser
         foreach (var member in document.RootElement.EnumerateObject())
         {
             if (member.NameEquals("categories") || member.NameEquals("layouts"))
+            {
                 continue;
+            }
+
             var question = ReadLocalQuestion(member.Name, member.Value);
             questions.Add(question);
             if (seen.Add(question.cat))
+            {
                 categories.Add(question.cat);
+            }
         }
 
         return new QuestionsSet(topic, questions, categories);
@@ -100,7 +117,10 @@ public static class QuestionsParser
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
             if (reader.TokenType != JsonTokenType.StartObject)
+            {
                 throw new FormatException($"Question set: entry {count} of \"Questions\" is not an object.");
+            }
+
             if (inChunk == QuestionsPerChunk)
             {
                 chunks.Add(chunk);
@@ -114,7 +134,10 @@ public static class QuestionsParser
 
         var questions = new List<Question>(count);
         foreach (var full in chunks)
+        {
             questions.AddRange(full);
+        }
+
         questions.AddRange(chunk.AsSpan(0, inChunk));
         return questions;
     }
@@ -158,7 +181,10 @@ public static class QuestionsParser
         }
 
         if (found != HasAll)
+        {
             throw new FormatException($"Question set: entry {index} lacks {MissingKeys(found)}.");
+        }
+
         return question;
     }
 
@@ -166,7 +192,10 @@ public static class QuestionsParser
     {
         reader.Read();
         if (reader.TokenType == JsonTokenType.String)
+        {
             return reader.GetString()!;
+        }
+
         reader.Skip();
         return "";
     }
@@ -180,10 +209,26 @@ public static class QuestionsParser
             return "";
         }
 
-        if (reader.ValueTextEquals("A"u8)) return "A";
-        if (reader.ValueTextEquals("B"u8)) return "B";
-        if (reader.ValueTextEquals("C"u8)) return "C";
-        if (reader.ValueTextEquals("D"u8)) return "D";
+        if (reader.ValueTextEquals("A"u8))
+        {
+            return "A";
+        }
+
+        if (reader.ValueTextEquals("B"u8))
+        {
+            return "B";
+        }
+
+        if (reader.ValueTextEquals("C"u8))
+        {
+            return "C";
+        }
+
+        if (reader.ValueTextEquals("D"u8))
+        {
+            return "D";
+        }
+
         return reader.GetString()!;
     }
 
@@ -198,11 +243,17 @@ public static class QuestionsParser
 
         int longest = reader.HasValueSequence ? checked((int)reader.ValueSequence.Length) : reader.ValueSpan.Length;
         if (longest > 256)
+        {
             return reader.GetString()!;
+        }
+
         Span<char> buffer = stackalloc char[256];
         var name = buffer[..reader.CopyString(buffer)];
         if (names.TryGetValue(name, out string? known))
+        {
             return known;
+        }
+
         string created = name.ToString();
         names[created] = created;
         return created;
@@ -219,7 +270,10 @@ public static class QuestionsParser
             _ => false,
         };
         if (!parsed)
+        {
             throw new FormatException($"Question set: the \"id\" of entry {index} is not a decimal integer.");
+        }
+
         return number;
     }
 
@@ -257,7 +311,10 @@ public static class QuestionsParser
             case JsonTokenType.StartObject:
             case JsonTokenType.StartArray:
                 using (var value = JsonDocument.ParseValue(ref reader))
+                {
                     return value.RootElement.GetRawText();
+                }
+
             default:
                 return Encoding.UTF8.GetString(RawValue(ref reader));
         }
@@ -266,11 +323,31 @@ public static class QuestionsParser
     private static string MissingKeys(int found)
     {
         var missing = new List<string>();
-        if ((found & HasAnswer) == 0) missing.Add("\"Answer\"");
-        if ((found & HasCategory) == 0) missing.Add("\"Category\"");
-        if ((found & HasText) == 0) missing.Add("\"Q\"");
-        if ((found & HasId) == 0) missing.Add("\"id\"");
-        if ((found & HasOptions) == 0) missing.Add("\"o\"");
+        if ((found & HasAnswer) == 0)
+        {
+            missing.Add("\"Answer\"");
+        }
+
+        if ((found & HasCategory) == 0)
+        {
+            missing.Add("\"Category\"");
+        }
+
+        if ((found & HasText) == 0)
+        {
+            missing.Add("\"Q\"");
+        }
+
+        if ((found & HasId) == 0)
+        {
+            missing.Add("\"id\"");
+        }
+
+        if ((found & HasOptions) == 0)
+        {
+            missing.Add("\"o\"");
+        }
+
         return string.Join(", ", missing);
     }
 
@@ -287,7 +364,9 @@ public static class QuestionsParser
             if (smallest.TryGetValue(question.cat, out int current))
             {
                 if (question.n < current)
+                {
                     smallest[question.cat] = question.n;
+                }
             }
             else
             {
@@ -298,19 +377,27 @@ public static class QuestionsParser
 
         var ranked = new (int SmallestId, int FirstSeen, string Name)[order.Count];
         for (int i = 0; i < order.Count; i++)
+        {
             ranked[i] = (smallest[order[i]], i, order[i]);
+        }
+
         Array.Sort(ranked, static (x, y) => x.SmallestId != y.SmallestId ? x.SmallestId.CompareTo(y.SmallestId) : x.FirstSeen.CompareTo(y.FirstSeen));
 
         var sorted = new List<string>(ranked.Length);
         foreach (var entry in ranked)
+        {
             sorted.Add(entry.Name);
+        }
+
         return sorted;
     }
 
     private static Question ReadLocalQuestion(string name, JsonElement value)
     {
         if (value.ValueKind != JsonValueKind.Object)
+        {
             throw new FormatException($"Local question set: \"{name}\" is not an object.");
+        }
 
         var question = new Question();
         bool hasCategory = false;
@@ -318,19 +405,39 @@ public static class QuestionsParser
         {
             switch (field.Name)
             {
-                case "q": question.q = LocalString(name, field); break;
-                case "cat": question.cat = LocalString(name, field); hasCategory = field.Value.ValueKind == JsonValueKind.String; break;
-                case "a": question.a = LocalString(name, field); break;
-                case "image": question.image = LocalString(name, field); break;
-                case "seatNum": question.seatNum = LocalString(name, field); break;
-                case "d": question.d = LocalString(name, field); break;
-                case "n": question.n = LocalInt(name, field); break;
-                case "o": question.o = LocalOptions(name, field); break;
+                case "q":
+                    question.q = LocalString(name, field);
+                    break;
+                case "cat":
+                    question.cat = LocalString(name, field);
+                    hasCategory = field.Value.ValueKind == JsonValueKind.String;
+                    break;
+                case "a":
+                    question.a = LocalString(name, field);
+                    break;
+                case "image":
+                    question.image = LocalString(name, field);
+                    break;
+                case "seatNum":
+                    question.seatNum = LocalString(name, field);
+                    break;
+                case "d":
+                    question.d = LocalString(name, field);
+                    break;
+                case "n":
+                    question.n = LocalInt(name, field);
+                    break;
+                case "o":
+                    question.o = LocalOptions(name, field);
+                    break;
             }
         }
 
         if (!hasCategory)
+        {
             throw new FormatException($"Local question set: \"{name}\" has no category (\"cat\").");
+        }
+
         return question;
     }
 
@@ -351,14 +458,23 @@ public static class QuestionsParser
     private static List<string>? LocalOptions(string name, JsonProperty field)
     {
         if (field.Value.ValueKind == JsonValueKind.Null)
+        {
             return null;
+        }
+
         if (field.Value.ValueKind != JsonValueKind.Array)
+        {
             throw new FormatException($"Local question set: \"o\" of \"{name}\" is not an array.");
+        }
+
         var options = new List<string>(field.Value.GetArrayLength());
         foreach (var option in field.Value.EnumerateArray())
         {
             if (option.ValueKind != JsonValueKind.String)
+            {
                 throw new FormatException($"Local question set: an option of \"{name}\" is not a string.");
+            }
+
             options.Add(option.GetString()!);
         }
 

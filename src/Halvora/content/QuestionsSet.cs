@@ -32,7 +32,10 @@ public struct QuestionsSet
         foreach (var question in questions)
         {
             if (question.cat is null)
+            {
                 throw new ArgumentException($"Question {question.n} has no category and cannot be placed on the map.", nameof(questions));
+            }
+
             if (!groups.TryGetValue(question.cat, out var group))
             {
                 group = [];

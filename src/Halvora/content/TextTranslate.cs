@@ -21,7 +21,9 @@ public sealed class TextTranslate : Component
     protected override void Update()
     {
         if (_text is null || _translator is null)
+        {
             return;
+        }
         // The label ignores an equal text, so an unchanged key costs no layout.
         _text.Text = _translator.Translate(localizationId.Name);
     }

@@ -13,7 +13,7 @@ namespace Halvora.Core.Services;
 /// </summary>
 public sealed class TranslationManager : GameSingleton<TranslationManager>
 {
-    private static readonly SafeEvent<string> onLanguageChanged = new();
+    private static readonly SafeEvent<string> LanguageChanged = new();
 
     private readonly string _currentLocale = "English";
     private Dictionary<string, Dictionary<string, string>>? _data;
@@ -21,7 +21,7 @@ public sealed class TranslationManager : GameSingleton<TranslationManager>
     /// <summary>Whether the start routine has taken the map.</summary>
     public bool Ready => _data is not null;
 
-    public static void OnLanguageChanged(SceneObject owner, Action<string> action) => onLanguageChanged.AddHandler(owner, action);
+    public static void OnLanguageChanged(SceneObject owner, Action<string> action) => LanguageChanged.AddHandler(owner, action);
 
     /// <summary>Parses a translation text without installing it.</summary>
     public static Dictionary<string, Dictionary<string, string>> ParseStringData(string text) => TranslationText.Parse(text);
@@ -30,10 +30,16 @@ public sealed class TranslationManager : GameSingleton<TranslationManager>
     public string Translate(string id)
     {
         if (_data is null || id is null)
+        {
             return "";
+        }
+
         var current = ParsedTranslations.Instance.TranslationSet;
         if (!ReferenceEquals(current, _data))
+        {
             _data = current;
+        }
+
         return _data.TryGetValue(id, out var texts) && texts.TryGetValue(_currentLocale, out var text) ? text : "";
     }
 
@@ -46,9 +52,13 @@ public sealed class TranslationManager : GameSingleton<TranslationManager>
     public void SaveRetrievedJson(string text)
     {
         if (Host is { } host && host.Services.TryGet<ISaveFileStore>(out var store))
+        {
             _ = WriteAsync(store, text);
+        }
         else
+        {
             Log.Warning($"No save-file store: \"{Globals.LOCALIZATION_SAVE}\" was not written.");
+        }
     }
 
     public void RetrieveTranslation(string text)
@@ -69,7 +79,10 @@ public sealed class TranslationManager : GameSingleton<TranslationManager>
         ISaveFileStore? store = null;
         Task<bool>? exists = Host!.Services.TryGet(out store) ? store!.ExistsAsync(Globals.LOCALIZATION_SAVE) : null;
         if (exists is not null)
+        {
             yield return Wait.For(exists);
+        }
+
         bool found = exists is { IsCompletedSuccessfully: true, Result: true };
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "<color=yellow>Localization Data Exists:</color> {0}", found));
 
@@ -78,7 +91,9 @@ public sealed class TranslationManager : GameSingleton<TranslationManager>
             var read = store!.ReadAllTextAsync(Globals.LOCALIZATION_SAVE);
             yield return Wait.For(read);
             if (read.IsFaulted)
+            {
                 Log.Warning($"The cached translations could not be read: {read.Exception!.GetBaseException().Message}");
+            }
         }
         else if (Host.Services.TryGet<ResourceStore>(out var resources))
         {

@@ -16,11 +16,19 @@ internal static class TranslationText
         using var document = JsonDocument.Parse(text);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
+        {
             throw new FormatException("Translations: the text is not a JSON object.");
+        }
+
         if (!root.TryGetProperty("Localization", out var entries))
+        {
             throw new FormatException("Translations: the member \"Localization\" is missing.");
+        }
+
         if (entries.ValueKind != JsonValueKind.Array)
+        {
             throw new FormatException("Translations: \"Localization\" is not an array.");
+        }
 
         var map = new Dictionary<string, Dictionary<string, string>>(entries.GetArrayLength(), StringComparer.Ordinal);
         int index = -1;
@@ -28,23 +36,36 @@ internal static class TranslationText
         {
             index++;
             if (entry.ValueKind == JsonValueKind.Null)
+            {
                 continue;
+            }
+
             if (entry.ValueKind != JsonValueKind.Object)
+            {
                 throw new FormatException($"Translations: entry {index} is not an object.");
+            }
+
             if (!entry.TryGetProperty("Name", out var name) || name.ValueKind == JsonValueKind.Null)
+            {
                 throw new FormatException($"Translations: entry {index} has no \"Name\".");
+            }
 
             string key = TextForm(name);
             var texts = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var member in entry.EnumerateObject())
             {
                 if (member.NameEquals("Name") || member.NameEquals("Id"))
+                {
                     continue;
+                }
+
                 texts[member.Name] = member.Value.ValueKind == JsonValueKind.Null ? "" : Unescape(TextForm(member.Value));
             }
 
             if (!map.TryAdd(key, texts))
+            {
                 throw new FormatException($"Translations: the key \"{key}\" is defined twice.");
+            }
         }
 
         return map;
@@ -61,7 +82,9 @@ internal static class TranslationText
     {
         int slash = text.IndexOf('\\', StringComparison.Ordinal);
         if (slash < 0)
+        {
             return text;
+        }
 
         var builder = new StringBuilder(text.Length);
         builder.Append(text, 0, slash);
@@ -77,16 +100,33 @@ internal static class TranslationText
             char next = text[i + 1];
             switch (next)
             {
-                case 'n': builder.Append('\n'); i++; break;
-                case 't': builder.Append('\t'); i++; break;
-                case 'r': builder.Append('\r'); i++; break;
-                case '\\': builder.Append('\\'); i++; break;
-                case '"': builder.Append('"'); i++; break;
+                case 'n':
+                    builder.Append('\n');
+                    i++;
+                    break;
+                case 't':
+                    builder.Append('\t');
+                    i++;
+                    break;
+                case 'r':
+                    builder.Append('\r');
+                    i++;
+                    break;
+                case '\\':
+                    builder.Append('\\');
+                    i++;
+                    break;
+                case '"':
+                    builder.Append('"');
+                    i++;
+                    break;
                 case 'u' when i + 5 < text.Length && IsHex(text.AsSpan(i + 2, 4)):
                     builder.Append((char)int.Parse(text.AsSpan(i + 2, 4), NumberStyles.HexNumber, CultureInfo.InvariantCulture));
                     i += 5;
                     break;
-                default: builder.Append(c); break;
+                default:
+                    builder.Append(c);
+                    break;
             }
         }
 
@@ -98,7 +138,9 @@ internal static class TranslationText
         foreach (char c in digits)
         {
             if (!char.IsAsciiHexDigit(c))
+            {
                 return false;
+            }
         }
 
         return true;

@@ -29,13 +29,17 @@ public sealed class ButtonClickSfx : Component
             foreach (var button in scene.FindComponents<Button>(includeInactive: true))
             {
                 if (Wired(button.SceneObject))
+                {
                     button.OnClick.AddListener(Play);
+                }
             }
 
             foreach (var toggle in scene.FindComponents<Toggle>(includeInactive: true))
             {
                 if (Wired(toggle.SceneObject))
+                {
                     toggle.OnValueChanged.AddListener(Play);
+                }
             }
         }
 

@@ -10,10 +10,10 @@ namespace Halvora.Core;
 public abstract class GameSingleton<T> : Component
     where T : GameSingleton<T>
 {
-    private static T? instance;
+    private static T? _instance;
 
     /// <summary>The live instance, or null before one is created and after it is destroyed.</summary>
-    public static T? Instance => instance is { IsDestroyed: false } ? instance : null;
+    public static T? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 
     protected sealed override void Awake()
     {
@@ -23,16 +23,19 @@ public abstract class GameSingleton<T> : Component
             return;
         }
 
-        instance = (T)this;
+        _instance = (T)this;
         Host?.DontDestroyOnLoad(SceneObject);
         SingletonAwake();
     }
 
     protected sealed override void OnDestroy()
     {
-        if (!ReferenceEquals(instance, this))
+        if (!ReferenceEquals(_instance, this))
+        {
             return;
-        instance = null;
+        }
+
+        _instance = null;
         SingletonDestroy();
     }
 

@@ -11,9 +11,14 @@ public static class LittleHelper
         ArgumentNullException.ThrowIfNull(collection);
         var snapshot = collection.ToArray();
         if (action is null)
+        {
             return;
+        }
+
         foreach (var item in snapshot)
+        {
             action(item);
+        }
     }
 
     /// <summary>The component's transform as a layout rectangle transform, or null for a plain transform.</summary>

@@ -15,41 +15,47 @@ using Halvora.Engine;
 /// </summary>
 public abstract class SafeEventBase
 {
-    private readonly HashSet<Handler> handlers = [];
-    private readonly List<Handler> order = [];
-    private readonly Handler buffer = new(null, null);
-    private readonly List<Handler> removal = [];
-    private int walks;
+    private readonly HashSet<Handler> _handlers = [];
+    private readonly List<Handler> _order = [];
+    private readonly Handler _buffer = new(null, null);
+    private readonly List<Handler> _removal = [];
+    private int _walks;
 
     /// <summary>Subscriptions held, dead ones included until the next firing prunes them.</summary>
-    public int HandlerCount => handlers.Count;
+    public int HandlerCount => _handlers.Count;
 
     protected void AddHandlerInternal(SceneObject? owner, Delegate? action)
     {
-        buffer.Set(owner, action);
-        bool known = handlers.Contains(buffer);
-        buffer.Set(null, null);
+        _buffer.Set(owner, action);
+        bool known = _handlers.Contains(_buffer);
+        _buffer.Set(null, null);
         if (known)
+        {
             return;
+        }
 
         var handler = new Handler(owner, action);
-        handlers.Add(handler);
-        order.Add(handler);
+        _handlers.Add(handler);
+        _order.Add(handler);
     }
 
     protected void RemoveHandlerInternal(SceneObject? owner, Delegate? action)
     {
-        buffer.Set(owner, action);
-        bool found = handlers.TryGetValue(buffer, out var stored);
-        buffer.Set(null, null);
+        _buffer.Set(owner, action);
+        bool found = _handlers.TryGetValue(_buffer, out var stored);
+        _buffer.Set(null, null);
         if (!found)
+        {
             return;
+        }
 
-        handlers.Remove(stored!);
+        _handlers.Remove(stored!);
         stored!.Retired = true;
-        removal.Add(stored);
-        if (walks == 0)
+        _removal.Add(stored);
+        if (_walks == 0)
+        {
             Prune();
+        }
     }
 
     /// <summary>
@@ -65,12 +71,14 @@ public abstract class SafeEventBase
 
     private void Prune()
     {
-        foreach (var handler in removal)
+        foreach (var handler in _removal)
+        {
             handler.Pruned = true;
+        }
         // By flag rather than by lookup: two dead handlers can compare equal, and only these instances must go.
-        handlers.RemoveWhere(static handler => handler.Pruned);
-        order.RemoveAll(static handler => handler.Pruned);
-        removal.Clear();
+        _handlers.RemoveWhere(static handler => handler.Pruned);
+        _order.RemoveAll(static handler => handler.Pruned);
+        _removal.Clear();
     }
 
     /// <summary>One subscription: an owner and the action to call.</summary>
@@ -125,28 +133,28 @@ public abstract class SafeEventBase
     /// <summary>A fresh walk over the handlers of one event.</summary>
     public readonly struct InvocationList
     {
-        private readonly SafeEventBase owner;
+        private readonly SafeEventBase _owner;
 
-        internal InvocationList(SafeEventBase owner) => this.owner = owner;
+        internal InvocationList(SafeEventBase owner) => _owner = owner;
 
-        public Enumerator GetEnumerator() => new(owner);
+        public Enumerator GetEnumerator() => new(_owner);
     }
 
     /// <summary>Walks the handlers that existed when the walk began; collects the dead ones and prunes them at the end.</summary>
     public struct Enumerator : IDisposable
     {
-        private readonly SafeEventBase owner;
-        private readonly int end;
-        private int index;
-        private bool open;
+        private readonly SafeEventBase _owner;
+        private readonly int _end;
+        private int _index;
+        private bool _open;
 
         internal Enumerator(SafeEventBase owner)
         {
-            this.owner = owner;
-            end = owner.order.Count;
-            index = -1;
-            open = true;
-            owner.walks++;
+            _owner = owner;
+            _end = _owner._order.Count;
+            _index = -1;
+            _open = true;
+            _owner._walks++;
             Current = null!;
         }
 
@@ -154,11 +162,14 @@ public abstract class SafeEventBase
 
         public bool MoveNext()
         {
-            if (!open)
-                return false;
-            while (++index < end)
+            if (!_open)
             {
-                var handler = owner.order[index];
+                return false;
+            }
+
+            while (++_index < _end)
+            {
+                var handler = _owner._order[_index];
                 if (handler.isAlive)
                 {
                     Current = handler.action!;
@@ -166,7 +177,9 @@ public abstract class SafeEventBase
                 }
 
                 if (!handler.Retired)
-                    owner.removal.Add(handler);
+                {
+                    _owner._removal.Add(handler);
+                }
             }
 
             Close(prune: true);
@@ -177,12 +190,17 @@ public abstract class SafeEventBase
 
         private void Close(bool prune)
         {
-            if (!open)
+            if (!_open)
+            {
                 return;
-            open = false;
-            owner.walks--;
-            if (owner.walks == 0 && (prune || owner.removal.Count > 0))
-                owner.Prune();
+            }
+
+            _open = false;
+            _owner._walks--;
+            if (_owner._walks == 0 && (prune || _owner._removal.Count > 0))
+            {
+                _owner.Prune();
+            }
         }
     }
 }

@@ -9,20 +9,23 @@ namespace Halvora.Core;
 public abstract class SceneSingleton<T> : Component
     where T : SceneSingleton<T>
 {
-    private static T? instance;
+    private static T? _instance;
 
-    public static T? Instance => instance is { IsDestroyed: false } ? instance : null;
+    public static T? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 
     protected sealed override void Awake()
     {
-        instance = (T)this;
+        _instance = (T)this;
         SingletonAwake();
     }
 
     protected sealed override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this))
-            instance = null;
+        if (ReferenceEquals(_instance, this))
+        {
+            _instance = null;
+        }
+
         SingletonDestroy();
     }
 

@@ -70,7 +70,10 @@ public sealed class SoundManager : SceneSingleton<SoundManager>
     public void Play(AudioClip? clip)
     {
         if (clip is null || !IsActiveAndEnabled)
+        {
             return;
+        }
+
         StartRoutine(PlayRoutine(clip));
     }
 
@@ -104,28 +107,37 @@ public sealed class SoundManager : SceneSingleton<SoundManager>
     protected override void SingletonAwake()
     {
         if (Host is { } host && host.Services.TryGet<ResourceStore>(out var resources))
+        {
             Assign(SoundSet.Load(resources));
+        }
     }
 
     /// <summary>Deactivating the manager stops its routines, so it also lets go of the voices they were waiting on.</summary>
     protected override void OnDisable()
     {
         foreach (var voice in audioSources)
+        {
             Component.Destroy(voice);
+        }
+
         audioSources.Clear();
     }
 
     private IEnumerator<Wait> PlayRoutine(AudioClip clip)
     {
         if (audioSources.Count >= MaxVoices)
+        {
             yield break;
+        }
 
         var voice = SceneObject.AddComponent<AudioVoice>();
         audioSources.Add(voice);
         voice.Clip = clip;
         voice.Play();
         while (voice.IsPlaying)
+        {
             yield return Wait.NextFrame;
+        }
 
         audioSources.Remove(voice);
         Component.Destroy(voice);

@@ -14,14 +14,14 @@ public sealed class SoundSet
     public const string ResourcePath = "Audio/SoundSet";
 
     private static readonly IReadOnlyList<AudioClip> None = [];
-    private readonly Dictionary<string, IReadOnlyList<AudioClip>> clips;
+    private readonly Dictionary<string, IReadOnlyList<AudioClip>> _clips;
 
-    private SoundSet(Dictionary<string, IReadOnlyList<AudioClip>> clips) => this.clips = clips;
+    private SoundSet(Dictionary<string, IReadOnlyList<AudioClip>> clips) => _clips = clips;
 
     public static SoundSet Empty { get; } = new(new Dictionary<string, IReadOnlyList<AudioClip>>(StringComparer.Ordinal));
 
     /// <summary>The clips of a field, in listed order; none for a field the set does not name.</summary>
-    public IReadOnlyList<AudioClip> Clips(string field) => clips.TryGetValue(field, out var list) ? list : None;
+    public IReadOnlyList<AudioClip> Clips(string field) => _clips.TryGetValue(field, out var list) ? list : None;
 
     /// <summary>Reads the field → paths map; a broken text is an error naming the problem.</summary>
     public static Dictionary<string, string[]> ParsePaths(string text)
@@ -69,7 +69,9 @@ public sealed class SoundSet
             foreach (string path in clipPaths)
             {
                 if (resources.Load<AudioClip>(path) is { } clip)
+                {
                     list.Add(clip);
+                }
             }
 
             loaded[field] = list;

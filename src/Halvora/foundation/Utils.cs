@@ -32,7 +32,10 @@ public static class Utils
     public static int GetNumberFromString(string text)
     {
         if (!TryGetNumberFromString(text, out int result))
+        {
             throw new FormatException($"'{text}' holds no number that fits 32 bits.");
+        }
+
         return result;
     }
 
@@ -45,7 +48,9 @@ public static class Utils
             foreach (char c in source)
             {
                 if (char.IsAsciiDigit(c))
+                {
                     span[at++] = c;
+                }
             }
         });
     }
@@ -56,7 +61,9 @@ public static class Utils
         foreach (char c in text)
         {
             if (char.IsAsciiDigit(c))
+            {
                 count++;
+            }
         }
 
         return count;
@@ -66,9 +73,15 @@ public static class Utils
     public static T? GetRandomItem<T>(IReadOnlyList<T>? collection)
     {
         if (collection is null)
+        {
             return default;
+        }
+
         if (collection.Count == 0)
+        {
             throw new ArgumentException("Cannot pick from an empty collection.", nameof(collection));
+        }
+
         return collection[Random.Shared.Next(0, collection.Count)];
     }
 
@@ -92,7 +105,10 @@ public static class Utils
         foreach (var item in collection)
         {
             if (predicate(item))
+            {
                 return index;
+            }
+
             index++;
         }
 
@@ -107,9 +123,15 @@ public static class Utils
     public static float CalculateSimilarity(string? source, string? target)
     {
         if (string.IsNullOrEmpty(source) || string.IsNullOrEmpty(target))
+        {
             return 0f;
+        }
+
         if (string.Equals(source, target, StringComparison.Ordinal))
+        {
             return 1f;
+        }
+
         int distance = LevenshteinDistance(source, target);
         return 1f - (float)distance / Math.Max(source.Length, target.Length);
     }
@@ -120,16 +142,26 @@ public static class Utils
         ArgumentNullException.ThrowIfNull(source);
         ArgumentNullException.ThrowIfNull(target);
         if (string.Equals(source, target, StringComparison.Ordinal))
+        {
             return 0;
+        }
+
         if (source.Length == 0)
+        {
             return target.Length;
+        }
+
         if (target.Length == 0)
+        {
             return source.Length;
+        }
 
         var previous = new int[target.Length + 1];
         var current = new int[target.Length + 1];
         for (int j = 0; j <= target.Length; j++)
+        {
             previous[j] = j;
+        }
 
         for (int i = 1; i <= source.Length; i++)
         {
@@ -150,7 +182,10 @@ public static class Utils
     {
         var letters = new string[26];
         for (int i = 0; i < letters.Length; i++)
+        {
             letters[i] = ((char)('a' + i)).ToString();
+        }
+
         return letters;
     }
 }

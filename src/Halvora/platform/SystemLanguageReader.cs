@@ -14,11 +14,15 @@ public static class SystemLanguageReader
         {
             string? value = Environment.GetEnvironmentVariable(variable);
             if (string.IsNullOrEmpty(value))
+            {
                 continue;
+            }
             // LANGUAGE may hold a priority list ("fr:en"); the first entry is the user's choice.
             var language = FromLocale(value.Split(':')[0]);
             if (language != SystemLanguage.Unknown)
+            {
                 return language;
+            }
         }
 
         return SystemLanguage.Unknown;

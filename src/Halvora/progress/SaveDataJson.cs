@@ -21,10 +21,10 @@ public static class SaveDataJson
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = Encoder, SkipValidation = true };
 
     [ThreadStatic]
-    private static ArrayBufferWriter<byte>? t_buffer;
+    private static ArrayBufferWriter<byte>? _buffer;
 
     [ThreadStatic]
-    private static Utf8JsonWriter? t_writer;
+    private static Utf8JsonWriter? _writer;
 
     /// <summary>
     /// The save text of a tree; a decimal that is not a number throws <see cref="InvalidDataException"/>.
@@ -33,9 +33,9 @@ public static class SaveDataJson
     public static string Write(SaveData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        var buffer = t_buffer ??= new ArrayBufferWriter<byte>(64 * 1024);
+        var buffer = _buffer ??= new ArrayBufferWriter<byte>(64 * 1024);
         buffer.ResetWrittenCount();
-        var writer = t_writer ??= new Utf8JsonWriter(buffer, WriterOptions);
+        var writer = _writer ??= new Utf8JsonWriter(buffer, WriterOptions);
         writer.Reset(buffer);
         try
         {
@@ -193,22 +193,54 @@ public static class SaveDataJson
         {
             switch (p.Name)
             {
-                case "language": d.language = ReadString(p); break;
-                case "lastPlayedUnixTimeStamp": d.lastPlayedUnixTimeStamp = ReadString(p); break;
-                case "lastTopicName": d.lastTopicName = ReadString(p); break;
-                case "topics": d.topics = ReadList(p, ReadTopic); break;
-                case "bonuses": d.bonuses = ReadList(p, ReadBonus); break;
-                case "unlockedTopics": d.unlockedTopics = ReadList(p, ReadString); break;
-                case "unlockedBlocks": d.unlockedBlocks = ReadList(p, ReadString); break;
-                case "maxVimZapTokens": d.maxVimZapTokens = ReadInt(p); break;
-                case "vimZapTime": d.vimZapTime = ReadInt(p); break;
-                case "questionUnlockDuration": d.questionUnlockDuration = ReadInt(p); break;
-                case "questionAnswerTime": d.questionAnswerTime = ReadInt(p); break;
-                case "interstitialsEnabled": d.interstitialsEnabled = ReadBool(p); break;
-                case "tutorialData": d.tutorialData = ReadTutorials(p); break;
-                case "statistics": d.statistics = ReadStatistics(p); break;
-                case "settings": d.settings = ReadSettings(p); break;
-                case "questionBankUnlocked": d.questionBankUnlocked = ReadBool(p); break;
+                case "language":
+                    d.language = ReadString(p);
+                    break;
+                case "lastPlayedUnixTimeStamp":
+                    d.lastPlayedUnixTimeStamp = ReadString(p);
+                    break;
+                case "lastTopicName":
+                    d.lastTopicName = ReadString(p);
+                    break;
+                case "topics":
+                    d.topics = ReadList(p, ReadTopic);
+                    break;
+                case "bonuses":
+                    d.bonuses = ReadList(p, ReadBonus);
+                    break;
+                case "unlockedTopics":
+                    d.unlockedTopics = ReadList(p, ReadString);
+                    break;
+                case "unlockedBlocks":
+                    d.unlockedBlocks = ReadList(p, ReadString);
+                    break;
+                case "maxVimZapTokens":
+                    d.maxVimZapTokens = ReadInt(p);
+                    break;
+                case "vimZapTime":
+                    d.vimZapTime = ReadInt(p);
+                    break;
+                case "questionUnlockDuration":
+                    d.questionUnlockDuration = ReadInt(p);
+                    break;
+                case "questionAnswerTime":
+                    d.questionAnswerTime = ReadInt(p);
+                    break;
+                case "interstitialsEnabled":
+                    d.interstitialsEnabled = ReadBool(p);
+                    break;
+                case "tutorialData":
+                    d.tutorialData = ReadTutorials(p);
+                    break;
+                case "statistics":
+                    d.statistics = ReadStatistics(p);
+                    break;
+                case "settings":
+                    d.settings = ReadSettings(p);
+                    break;
+                case "questionBankUnlocked":
+                    d.questionBankUnlocked = ReadBool(p);
+                    break;
             }
         }
         return d;
@@ -222,15 +254,33 @@ public static class SaveDataJson
         {
             switch (p.Name)
             {
-                case "name": t.name = ReadString(p, path); break;
-                case "questions": t.questions = ReadList(p, ReadQuestion, path); break;
-                case "lastCameraData": t.lastCameraData = ReadCamera(p.Value, path + ".lastCameraData"); break;
-                case "vorn": t.vorn = ReadInt(p, path); break;
-                case "keys": t.keys = ReadInt(p, path); break;
-                case "vimZapTokens": t.vimZapTokens = ReadFloat(p.Value, path + ".vimZapTokens"); break;
-                case "dailyBonusCounter": t.dailyBonusCounter = ReadInt(p, path); break;
-                case "currentDailyBonusReceived": t.currentDailyBonusReceived = ReadBool(p, path); break;
-                case "lastPlayedUnixTimeStamp": t.lastPlayedUnixTimeStamp = ReadString(p, path); break;
+                case "name":
+                    t.name = ReadString(p, path);
+                    break;
+                case "questions":
+                    t.questions = ReadList(p, ReadQuestion, path);
+                    break;
+                case "lastCameraData":
+                    t.lastCameraData = ReadCamera(p.Value, path + ".lastCameraData");
+                    break;
+                case "vorn":
+                    t.vorn = ReadInt(p, path);
+                    break;
+                case "keys":
+                    t.keys = ReadInt(p, path);
+                    break;
+                case "vimZapTokens":
+                    t.vimZapTokens = ReadFloat(p.Value, path + ".vimZapTokens");
+                    break;
+                case "dailyBonusCounter":
+                    t.dailyBonusCounter = ReadInt(p, path);
+                    break;
+                case "currentDailyBonusReceived":
+                    t.currentDailyBonusReceived = ReadBool(p, path);
+                    break;
+                case "lastPlayedUnixTimeStamp":
+                    t.lastPlayedUnixTimeStamp = ReadString(p, path);
+                    break;
             }
         }
         return t;
@@ -244,13 +294,27 @@ public static class SaveDataJson
         {
             switch (p.Name)
             {
-                case "c": q.c = ReadString(p, path); break;
-                case "sn": q.sn = ReadInt(p, path); break;
-                case "n": q.n = ReadInt(p, path); break;
-                case "i": q.i = ReadInt(p, path); break;
-                case "a": q.a = ReadList(p, ReadInt, path); break;
-                case "f": q.f = ReadString(p, path); break;
-                case "w": q.w = ReadString(p, path); break;
+                case "c":
+                    q.c = ReadString(p, path);
+                    break;
+                case "sn":
+                    q.sn = ReadInt(p, path);
+                    break;
+                case "n":
+                    q.n = ReadInt(p, path);
+                    break;
+                case "i":
+                    q.i = ReadInt(p, path);
+                    break;
+                case "a":
+                    q.a = ReadList(p, ReadInt, path);
+                    break;
+                case "f":
+                    q.f = ReadString(p, path);
+                    break;
+                case "w":
+                    q.w = ReadString(p, path);
+                    break;
             }
         }
         return q;
@@ -264,8 +328,12 @@ public static class SaveDataJson
         {
             switch (p.Name)
             {
-                case "Type": b.Type = ReadInt(p, path); break;
-                case "Quantity": b.Quantity = ReadInt(p, path); break;
+                case "Type":
+                    b.Type = ReadInt(p, path);
+                    break;
+                case "Quantity":
+                    b.Quantity = ReadInt(p, path);
+                    break;
             }
         }
         return b;
@@ -291,13 +359,19 @@ public static class SaveDataJson
                     {
                         switch (axis.Name)
                         {
-                            case "x": position.X = ReadFloat(axis.Value, at + ".x"); break;
-                            case "y": position.Y = ReadFloat(axis.Value, at + ".y"); break;
+                            case "x":
+                                position.X = ReadFloat(axis.Value, at + ".x");
+                                break;
+                            case "y":
+                                position.Y = ReadFloat(axis.Value, at + ".y");
+                                break;
                         }
                     }
                     cam.position = position;
                     break;
-                case "size": cam.size = ReadFloat(p.Value, path + ".size"); break;
+                case "size":
+                    cam.size = ReadFloat(p.Value, path + ".size");
+                    break;
             }
         }
         return cam;
@@ -333,9 +407,15 @@ public static class SaveDataJson
         {
             switch (p.Name)
             {
-                case "questionsPlayed": s.questionsPlayed = ReadInt(p, "statistics"); break;
-                case "questionsWon": s.questionsWon = ReadInt(p, "statistics"); break;
-                case "questionsFailed": s.questionsFailed = ReadInt(p, "statistics"); break;
+                case "questionsPlayed":
+                    s.questionsPlayed = ReadInt(p, "statistics");
+                    break;
+                case "questionsWon":
+                    s.questionsWon = ReadInt(p, "statistics");
+                    break;
+                case "questionsFailed":
+                    s.questionsFailed = ReadInt(p, "statistics");
+                    break;
             }
         }
         return s;
@@ -353,8 +433,12 @@ public static class SaveDataJson
         {
             switch (p.Name)
             {
-                case "tutorialsOn": s.tutorialsOn = ReadBool(p, "settings"); break;
-                case "soundOn": s.soundOn = ReadBool(p, "settings"); break;
+                case "tutorialsOn":
+                    s.tutorialsOn = ReadBool(p, "settings");
+                    break;
+                case "soundOn":
+                    s.soundOn = ReadBool(p, "settings");
+                    break;
             }
         }
         return s;

@@ -20,12 +20,19 @@ public static class LeaderboardHandler
         {
             string name = board.ToString();
             if (Utils.CalculateSimilarityBrutal(name, category) < SimilarityAcceptance)
+            {
                 continue;
+            }
 
             if (Service is { } service)
+            {
                 _ = service.SubmitScore(score, name, OnComplete);
+            }
             else
+            {
                 OnComplete(false, GameServicesError.NotLoggedIn);
+            }
+
             return;
         }
     }
@@ -35,8 +42,12 @@ public static class LeaderboardHandler
     public static void OnComplete(bool success, GameServicesError error)
     {
         if (success)
+        {
             Log.Info("Successfully updated the leaderboard");
+        }
         else
+        {
             Log.Warning("Score failed to submit: " + error);
+        }
     }
 }

@@ -15,14 +15,14 @@ public sealed class LocalGameServices : IGameServices
 {
     public const string FileName = "Leaderboards.json";
 
-    private readonly ISaveFileStore store;
-    private readonly IUtcClock clock;
-    private readonly SortedDictionary<string, long> best = new(StringComparer.Ordinal);
+    private readonly ISaveFileStore _store;
+    private readonly IUtcClock _clock;
+    private readonly SortedDictionary<string, long> _best = new(StringComparer.Ordinal);
 
     public LocalGameServices(ISaveFileStore store, IUtcClock clock)
     {
-        this.store = store ?? throw new ArgumentNullException(nameof(store));
-        this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        _store = store ?? throw new ArgumentNullException(nameof(store));
+        _clock = clock ?? throw new ArgumentNullException(nameof(clock));
     }
 
     /// <summary>
@@ -44,7 +44,7 @@ public sealed class LocalGameServices : IGameServices
     public bool IsSignedIn { get; private set; }
 
     /// <summary>Best score per board key, in key order.</summary>
-    public IReadOnlyDictionary<string, long> BestScores => best;
+    public IReadOnlyDictionary<string, long> BestScores => _best;
 
     public async Task SignIn(Action<bool>? onComplete)
     {
@@ -73,17 +73,17 @@ public sealed class LocalGameServices : IGameServices
             return;
         }
 
-        if (best.TryGetValue(board, out long current) && current >= score)
+        if (_best.TryGetValue(board, out long current) && current >= score)
         {
             onComplete?.Invoke(true, GameServicesError.Success);
             return;
         }
 
         // Kept in memory even if the write fails: the next successful write carries it.
-        best[board] = score;
+        _best[board] = score;
         try
         {
-            await store.WriteAllTextAsync(FileName, JsonSerializer.Serialize(best));
+            await _store.WriteAllTextAsync(FileName, JsonSerializer.Serialize(_best));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -99,11 +99,13 @@ public sealed class LocalGameServices : IGameServices
 
     private async Task LoadAsync()
     {
-        best.Clear();
-        if (!await store.ExistsAsync(FileName))
+        _best.Clear();
+        if (!await _store.ExistsAsync(FileName))
+        {
             return;
+        }
 
-        string text = await store.ReadAllTextAsync(FileName);
+        string text = await _store.ReadAllTextAsync(FileName);
         Dictionary<string, long>? scores;
         try
         {
@@ -116,13 +118,15 @@ public sealed class LocalGameServices : IGameServices
 
         if (scores is null)
         {
-            string aside = FileName + ".unreadable-" + clock.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture);
-            await store.MoveAsync(FileName, aside);
+            string aside = FileName + ".unreadable-" + _clock.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture);
+            await _store.MoveAsync(FileName, aside);
             Log.Error($"The leaderboards file could not be read and was set aside as \"{aside}\"; the boards start empty.");
             return;
         }
 
         foreach (var (board, score) in scores)
-            best[board] = score;
+        {
+            _best[board] = score;
+        }
     }
 }

@@ -5,15 +5,15 @@ namespace Halvora.Engine.Tests.Audio;
 
 public sealed class AudioVoiceTests : IDisposable
 {
-    private readonly HeadlessHost host = new(frameDelta: 0.1f);
+    private readonly HeadlessHost _host = new(frameDelta: 0.1f);
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private static AudioClip Clip(string name, float seconds, int rate = 1000) => new(name, new float[(int)(seconds * rate)], rate, 1);
 
     private AudioVoice Voice(AudioClip? clip)
     {
-        var voice = host.Scene.CreateObject("Speaker").AddComponent<AudioVoice>();
+        var voice = _host.Scene.CreateObject("Speaker").AddComponent<AudioVoice>();
         voice.Clip = clip;
         return voice;
     }
@@ -25,26 +25,26 @@ public sealed class AudioVoiceTests : IDisposable
         var voice = Voice(Clip("half", 0.5f));
 
         voice.Play();
-        host.Step(4);
+        _host.Step(4);
         Assert.True(voice.IsPlaying);
         Assert.Equal(0.4, voice.Time, 3);
 
-        host.Step(1);
+        _host.Step(1);
         Assert.False(voice.IsPlaying);
-        Assert.IsType<NullAudioOutput>(AudioSystem.For(host.Host).Output);
-        Assert.Equal(0, AudioSystem.For(host.Host).PlayingCount);
+        Assert.IsType<NullAudioOutput>(AudioSystem.For(_host.Host).Output);
+        Assert.Equal(0, AudioSystem.For(_host.Host).PlayingCount);
     }
 
     [Fact]
     public void PausingTheGameDoesNotStretchASound()
     {
         var voice = Voice(Clip("c", 0.25f));
-        host.Time.TimeScale = 0f;
+        _host.Time.TimeScale = 0f;
 
         voice.Play();
-        host.Step(2);
+        _host.Step(2);
         Assert.True(voice.IsPlaying);
-        host.Step(1);
+        _host.Step(1);
 
         Assert.False(voice.IsPlaying);
     }
@@ -53,12 +53,12 @@ public sealed class AudioVoiceTests : IDisposable
     public void ALoopingVoicePlaysUntilStoppedAndPlayRestartsFromTheStart()
     {
         var output = new RecordingAudioOutput();
-        AudioSystem.Install(host.Host, output);
+        AudioSystem.Install(_host.Host, output);
         var voice = Voice(Clip("loop", 0.25f));
         voice.Loop = true;
 
         voice.Play();
-        host.Step(7);
+        _host.Step(7);
         Assert.True(voice.IsPlaying);
         voice.Play();
         Assert.Equal(0, voice.Time);
@@ -72,7 +72,7 @@ public sealed class AudioVoiceTests : IDisposable
     public void DestroyingOrDisablingAVoiceStopsIt()
     {
         var output = new RecordingAudioOutput();
-        var system = AudioSystem.Install(host.Host, output);
+        var system = AudioSystem.Install(_host.Host, output);
         var destroyed = Voice(Clip("a", 5f));
         var disabled = Voice(Clip("b", 5f));
         destroyed.Play();
@@ -80,7 +80,7 @@ public sealed class AudioVoiceTests : IDisposable
 
         destroyed.SceneObject.Destroy();
         disabled.Enabled = false;
-        host.Step();
+        _host.Step();
 
         Assert.Equal(["start a at 1", "start b at 1", "stop b", "stop a"], output.Calls);
         Assert.Equal(0, system.PlayingCount);
@@ -90,7 +90,7 @@ public sealed class AudioVoiceTests : IDisposable
     public void MasterVolumeAndMuteScaleWhatTheOutputPlays()
     {
         var output = new RecordingAudioOutput();
-        var system = AudioSystem.Install(host.Host, output);
+        var system = AudioSystem.Install(_host.Host, output);
         system.MasterVolume = 0.5f;
         var voice = Voice(Clip("v", 5f));
         voice.Volume = 0.8f;

@@ -15,7 +15,10 @@ public sealed class OggDecoderTests
         var samples = clip.Samples.Span;
         float peak = 0;
         foreach (float sample in samples)
+        {
             peak = MathF.Max(peak, MathF.Abs(sample));
+        }
+
         Assert.InRange(peak, 0.5f, 1.01f);
     }
 

@@ -3,14 +3,14 @@ namespace Halvora.Engine.Tests.Audio;
 /// <summary>Keeps time like the null output and records what the engine told it.</summary>
 internal sealed class RecordingAudioOutput : IAudioOutput
 {
-    private readonly NullAudioOutput timing = new();
+    private readonly NullAudioOutput _timing = new();
 
     public List<string> Calls { get; } = [];
 
     public void Start(AudioPlayback playback)
     {
         Calls.Add($"start {playback.Clip!.Name} at {playback.Volume:0.##}");
-        timing.Start(playback);
+        _timing.Start(playback);
     }
 
     public void VolumeChanged(AudioPlayback playback) => Calls.Add($"volume {playback.Clip!.Name} {playback.Volume:0.##}");
@@ -18,8 +18,8 @@ internal sealed class RecordingAudioOutput : IAudioOutput
     public void Stop(AudioPlayback playback)
     {
         Calls.Add($"stop {playback.Clip!.Name}");
-        timing.Stop(playback);
+        _timing.Stop(playback);
     }
 
-    public void Update(float unscaledDeltaSeconds) => timing.Update(unscaledDeltaSeconds);
+    public void Update(float unscaledDeltaSeconds) => _timing.Update(unscaledDeltaSeconds);
 }

@@ -26,7 +26,9 @@ internal static class WavFile
             writer.Write(extraChunk.Length);
             writer.Write(extraChunk);
             if (extraChunk.Length % 2 == 1)
+            {
                 writer.Write((byte)0);
+            }
         }
 
         writer.Write("data"u8);
@@ -42,7 +44,10 @@ internal static class WavFile
     {
         var data = new byte[samples.Length * 2];
         for (int i = 0; i < samples.Length; i++)
+        {
             BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(i * 2), samples[i]);
+        }
+
         return data;
     }
 }

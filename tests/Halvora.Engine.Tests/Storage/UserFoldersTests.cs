@@ -24,8 +24,10 @@ public sealed class UserFoldersTests
     {
         var env = new Dictionary<string, string?>
         {
-            ["XDG_CONFIG_HOME"] = first, ["XDG_DATA_HOME"] = second,
-            ["APPDATA"] = first, ["LOCALAPPDATA"] = second,
+            ["XDG_CONFIG_HOME"] = first,
+            ["XDG_DATA_HOME"] = second,
+            ["APPDATA"] = first,
+            ["LOCALAPPDATA"] = second,
         };
 
         var folders = UserFolders.Resolve(Enum.Parse<HostPlatform>(platform), key => env.GetValueOrDefault(key), Home, dataDirOverride: null);

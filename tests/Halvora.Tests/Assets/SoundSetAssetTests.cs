@@ -22,7 +22,13 @@ public sealed class SoundSetAssetTests
     {
         var data = new TheoryData<string>();
         foreach (var clips in Manifest.Values)
-            foreach (var clip in clips) data.Add(clip);
+        {
+            foreach (var clip in clips)
+            {
+                data.Add(clip);
+            }
+        }
+
         return data;
     }
 
@@ -34,8 +40,15 @@ public sealed class SoundSetAssetTests
         foreach (var (field, isSet) in Fields)
         {
             var clips = Manifest[field];
-            if (isSet) Assert.True(clips.Length >= 2, $"{field} is a set and needs variants");
-            else Assert.Single(clips);
+            if (isSet)
+            {
+                Assert.True(clips.Length >= 2, $"{field} is a set and needs variants");
+            }
+            else
+            {
+                Assert.Single(clips);
+            }
+
             Assert.All(clips, c => Assert.Matches("^Audio/(Sfx|Music)/[A-Za-z0-9_]+$", c));
             Assert.Equal(clips.Length, clips.Distinct().Count());
         }
@@ -84,8 +97,14 @@ public sealed class SoundSetAssetTests
         for (var i = 2; i < around.Length; i++)
         {
             var bend = Math.Abs(around[i] - 2 * around[i - 1] + around[i - 2]);
-            if (i is half or half + 1) seam = Math.Max(seam, bend);
-            else elsewhere = Math.Max(elsewhere, bend);
+            if (i is half or half + 1)
+            {
+                seam = Math.Max(seam, bend);
+            }
+            else
+            {
+                elsewhere = Math.Max(elsewhere, bend);
+            }
         }
         return seam <= 3 * elsewhere + 20;
     }

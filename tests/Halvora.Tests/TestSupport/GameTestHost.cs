@@ -25,7 +25,10 @@ internal sealed class GameTestHost : IDisposable
     public void Dispose()
     {
         foreach (var root in Host.PersistentScene.RootObjects.ToArray())
+        {
             SceneObject.DestroyImmediate(root);
+        }
+
         Headless.Dispose();
     }
 }

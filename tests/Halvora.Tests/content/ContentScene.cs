@@ -10,26 +10,29 @@ namespace Halvora.Tests.Content;
 /// <summary>A headless game scene with a loaded progress store, for the content components that read it.</summary>
 internal sealed class ContentScene : IDisposable
 {
-    private readonly HeadlessHost host = new() { AdvanceClockWithFrames = false };
+    private readonly HeadlessHost _host = new() { AdvanceClockWithFrames = false };
 
     public ContentScene(string topic, string? assetsRoot = null)
     {
         if (assetsRoot is not null)
-            EngineServices.Install(host.Host, assetsRoot);
-        host.Host.Services.Set<ISaveFileStore>(new MemorySaveFileStore());
+        {
+            EngineServices.Install(_host.Host, assetsRoot);
+        }
+
+        _host.Host.Services.Set<ISaveFileStore>(new MemorySaveFileStore());
         var preferences = new MemoryPreferencesStore();
         preferences.SetString(Globals.CHOSEN_TOPIC, topic);
-        host.Host.Services.Set<IPreferencesStore>(preferences);
-        Storage = host.Scene.CreateObject("SaveStorage").AddComponent<SaveStorage>();
-        host.StepUntil(() => Storage.Initialized, maxFrames: 100_000);
+        _host.Host.Services.Set<IPreferencesStore>(preferences);
+        Storage = _host.Scene.CreateObject("SaveStorage").AddComponent<SaveStorage>();
+        _host.StepUntil(() => Storage.Initialized, maxFrames: 100_000);
     }
 
     public SaveStorage Storage { get; }
 
     public T Add<T>()
-        where T : Component, new() => host.Scene.CreateObject(typeof(T).Name).AddComponent<T>();
+        where T : Component, new() => _host.Scene.CreateObject(typeof(T).Name).AddComponent<T>();
 
-    public void Step() => host.Step();
+    public void Step() => _host.Step();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 }

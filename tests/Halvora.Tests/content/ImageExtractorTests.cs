@@ -6,21 +6,23 @@ namespace Halvora.Tests.Content;
 [Collection(ProcessWideCollection.Name)]
 public sealed class ImageExtractorTests : IDisposable
 {
-    private readonly string assets = Path.Combine(Path.GetTempPath(), "halvora-pictures-" + Guid.NewGuid().ToString("N"));
+    private readonly string _assets = Path.Combine(Path.GetTempPath(), "halvora-pictures-" + Guid.NewGuid().ToString("N"));
 
     public ImageExtractorTests()
     {
-        Directory.CreateDirectory(Path.Combine(assets, "animalsImages"));
+        Directory.CreateDirectory(Path.Combine(_assets, "animalsImages"));
         foreach (string name in new[] { "ant", "bat" })
-            File.Copy(ShippedPicture(name), Path.Combine(assets, "animalsImages", name + ".png"));
+        {
+            File.Copy(ShippedPicture(name), Path.Combine(_assets, "animalsImages", name + ".png"));
+        }
     }
 
-    public void Dispose() => Directory.Delete(assets, recursive: true);
+    public void Dispose() => Directory.Delete(_assets, recursive: true);
 
     [Fact]
     public void PictureTopicsLoadThePictureFolderAndLookUpByTheNameBeforeTheFirstDot()
     {
-        using var scene = new ContentScene("animals", assets);
+        using var scene = new ContentScene("animals", _assets);
         var extractor = scene.Add<ImageExtractor>();
         scene.Step();
 
@@ -36,7 +38,7 @@ public sealed class ImageExtractorTests : IDisposable
     [Fact]
     public void OtherTopicsLoadNoPictures()
     {
-        using var scene = new ContentScene("movies", assets);
+        using var scene = new ContentScene("movies", _assets);
         var extractor = scene.Add<ImageExtractor>();
         scene.Step();
 
@@ -47,9 +49,9 @@ public sealed class ImageExtractorTests : IDisposable
     [Fact]
     public void TwoPicturesOfOneNameMakeLoadingFail()
     {
-        Directory.CreateDirectory(Path.Combine(assets, "animalsImages", "more"));
-        File.Copy(ShippedPicture("ant"), Path.Combine(assets, "animalsImages", "more", "ant.png"));
-        using var scene = new ContentScene("animals", assets);
+        Directory.CreateDirectory(Path.Combine(_assets, "animalsImages", "more"));
+        File.Copy(ShippedPicture("ant"), Path.Combine(_assets, "animalsImages", "more", "ant.png"));
+        using var scene = new ContentScene("animals", _assets);
         using var log = Log.Capture();
 
         var extractor = scene.Add<ImageExtractor>();

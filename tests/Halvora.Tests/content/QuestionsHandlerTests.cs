@@ -5,27 +5,27 @@ namespace Halvora.Tests.Content;
 [Collection(ProcessWideCollection.Name)]
 public sealed class QuestionsHandlerTests : IDisposable
 {
-    private readonly ContentScene scene;
-    private readonly QuestionsHandler handler;
+    private readonly ContentScene _scene;
+    private readonly QuestionsHandler _handler;
 
     public QuestionsHandlerTests()
     {
         ParsedQuestions.Instance.LoadSet(new RemoteQuestionTextBuilder().Add("Film", 3, answer: "B").Add("Film", 1).Add("Music", 2).Build());
-        scene = new ContentScene("movies");
-        handler = scene.Add<QuestionsHandler>();
+        _scene = new ContentScene("movies");
+        _handler = _scene.Add<QuestionsHandler>();
     }
 
     public void Dispose()
     {
-        scene.Dispose();
+        _scene.Dispose();
         ParsedQuestions.Instance.Set = default;
     }
 
     [Fact]
     public void TheHandlerCopiesTheRunsSetAndSharesItsLists()
     {
-        Assert.Same(ParsedQuestions.Instance.Set.questions, handler.set.questions);
-        Assert.Equal("golf2", handler.set.Topic);
+        Assert.Same(ParsedQuestions.Instance.Set.questions, _handler.set.questions);
+        Assert.Equal("golf2", _handler.set.Topic);
     }
 
     [Theory]
@@ -34,9 +34,9 @@ public sealed class QuestionsHandlerTests : IDisposable
     [InlineData(8f, QuestionState.Available)]
     public void AFreshSeatNeedsOneVimZapToken(float stock, QuestionState state)
     {
-        scene.Storage.VimZap = stock;
+        _scene.Storage.VimZap = stock;
 
-        Assert.Equal(state, handler.RetrieveQuestion("Film", 2, out var question, out var progress));
+        Assert.Equal(state, _handler.RetrieveQuestion("Film", 2, out var question, out var progress));
         Assert.Equal((1, 2), (question!.n, question.seatNumber));
         Assert.Null(progress);
     }
@@ -46,11 +46,11 @@ public sealed class QuestionsHandlerTests : IDisposable
     [InlineData(5f)]
     public void AFailedSeatIsLockedWhateverTheStock(float stock)
     {
-        var seat = handler.set.categorizedQuestions!["Film"][0];
-        scene.Storage.SaveQuestion(seat, 0);
-        scene.Storage.VimZap = stock;
+        var seat = _handler.set.categorizedQuestions!["Film"][0];
+        _scene.Storage.SaveQuestion(seat, 0);
+        _scene.Storage.VimZap = stock;
 
-        Assert.Equal(QuestionState.Locked, handler.RetrieveQuestion("Film", 1, out var question, out var progress));
+        Assert.Equal(QuestionState.Locked, _handler.RetrieveQuestion("Film", 1, out var question, out var progress));
         Assert.Same(seat, question);
         Assert.True(progress!.isFailed);
     }
@@ -58,10 +58,10 @@ public sealed class QuestionsHandlerTests : IDisposable
     [Fact]
     public void AWonSeatAnswersLikeAFreshOneButCarriesItsRecord()
     {
-        var seat = handler.set.categorizedQuestions!["Film"][0];
-        scene.Storage.SaveQuestion(seat, seat.AnswerIndex);
+        var seat = _handler.set.categorizedQuestions!["Film"][0];
+        _scene.Storage.SaveQuestion(seat, seat.AnswerIndex);
 
-        Assert.Equal(QuestionState.Available, handler.RetrieveQuestion("Film", 1, out _, out var progress));
+        Assert.Equal(QuestionState.Available, _handler.RetrieveQuestion("Film", 1, out _, out var progress));
         Assert.True(progress!.isWon);
     }
 
@@ -72,7 +72,7 @@ public sealed class QuestionsHandlerTests : IDisposable
     [InlineData("Film", 3)]
     public void SeatsTheSetDoesNotHoldAnswerError(string category, int number)
     {
-        Assert.Equal(QuestionState.Error, handler.RetrieveQuestion(category, number, out var question, out var progress));
+        Assert.Equal(QuestionState.Error, _handler.RetrieveQuestion(category, number, out var question, out var progress));
         Assert.Null(question);
         Assert.Null(progress);
     }

@@ -39,7 +39,9 @@ public sealed class QuestionsParserTests
         // given more questions than the parser reads in one chunk, with ids counting down (smallest: C0 3701, C2 3702, C1 3703)
         var builder = new RemoteQuestionTextBuilder();
         for (int i = 0; i < 1300; i++)
+        {
             builder.Add("C" + (i % 3), 5000 - i);
+        }
 
         var set = QuestionsParser.ParseRemoteQuestionsString("t", builder.Build());
 

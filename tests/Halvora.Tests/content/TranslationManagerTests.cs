@@ -1,8 +1,8 @@
 using Halvora.Core.Services;
 using Halvora.Engine;
 using Halvora.Engine.Storage;
-using Halvora.Tests.TestSupport;
 using Halvora.Engine.UI;
+using Halvora.Tests.TestSupport;
 
 namespace Halvora.Tests.Content;
 
@@ -16,27 +16,29 @@ public sealed class TranslationManagerTests : IDisposable
           {"Name":"onlyFrench","French":"Bonjour","Id":6}]}
         """;
 
-    private readonly GameTestHost host = new();
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "halvora-i18n-" + Guid.NewGuid().ToString("N"));
+    private readonly GameTestHost _host = new();
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "halvora-i18n-" + Guid.NewGuid().ToString("N"));
 
     public TranslationManagerTests()
     {
         ParsedTranslations.Instance.LoadTranslations(new Dictionary<string, Dictionary<string, string>>());
-        host.Host.Services.Set<ISaveFileStore>(new SaveFileStore(folder));
+        _host.Host.Services.Set<ISaveFileStore>(new SaveFileStore(_folder));
     }
 
     public void Dispose()
     {
-        host.Dispose();
+        _host.Dispose();
         ParsedTranslations.Instance.LoadTranslations(new Dictionary<string, Dictionary<string, string>>());
-        if (Directory.Exists(folder))
-            Directory.Delete(folder, recursive: true);
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
     }
 
     private TranslationManager StartedManager()
     {
-        var manager = host.Scene.CreateObject("Translations").AddComponent<TranslationManager>();
-        host.StepUntil(() => manager.Ready, maxFrames: 600);
+        var manager = _host.Scene.CreateObject("Translations").AddComponent<TranslationManager>();
+        _host.StepUntil(() => manager.Ready, maxFrames: 600);
         return manager;
     }
 
@@ -44,10 +46,10 @@ public sealed class TranslationManagerTests : IDisposable
     public void TextsAreLookedUpInEnglishAndAnythingMissingGivesEmpty()
     {
         ParsedTranslations.Instance.LoadTranslations(Texts);
-        var manager = host.Scene.CreateObject("Translations").AddComponent<TranslationManager>();
+        var manager = _host.Scene.CreateObject("Translations").AddComponent<TranslationManager>();
         Assert.Equal("", manager.Translate("ok"));
 
-        host.StepUntil(() => manager.Ready, maxFrames: 600);
+        _host.StepUntil(() => manager.Ready, maxFrames: 600);
 
         Assert.Equal("OK", manager.Translate(LocalizationEnum.ok));
         Assert.Equal("Hello\nthere", manager.Translate("welcome1"));
@@ -88,7 +90,7 @@ public sealed class TranslationManagerTests : IDisposable
 
         Assert.True(log.Contains(LogLevel.Info, "Translation is retrieved and activated!"));
         Assert.Equal("OK", manager.Translate("ok"));
-        var store = host.Host.Services.Get<ISaveFileStore>();
+        var store = _host.Host.Services.Get<ISaveFileStore>();
         Assert.Equal(Texts, await store.ReadAllTextAsync("localization.json"));
     }
 
@@ -97,15 +99,15 @@ public sealed class TranslationManagerTests : IDisposable
     {
         ParsedTranslations.Instance.LoadTranslations(Texts);
         StartedManager();
-        var labelObject = host.Scene.CreateUiObject("Label");
+        var labelObject = _host.Scene.CreateUiObject("Label");
         var label = labelObject.AddComponent<Label>();
         labelObject.AddComponent<TextTranslate>().localizationId = new LocalizationEnumClass(LocalizationEnum.ok);
 
-        host.Step();
+        _host.Step();
         Assert.Equal("OK", label.Text);
 
         label.Text = "overwritten";
-        host.Step();
+        _host.Step();
         Assert.Equal("OK", label.Text);
     }
 }

@@ -6,9 +6,9 @@ namespace Halvora.Tests.Foundation;
 
 public sealed class ButtonClickSfxTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void EveryButtonAndToggleOfTheSceneClicksExceptHiddenOnes()
@@ -20,21 +20,21 @@ public sealed class ButtonClickSfxTests : IDisposable
         var notEditable = Button("NotEditable", (HideFlags)8);
         var hidden = Button("Hidden", (HideFlags)61);
         var partlyHidden = Button("PartlyHidden", (HideFlags)9);
-        var toggle = host.Scene.CreateUiObject("Toggle").AddComponent<Toggle>();
-        var sfxObject = host.Scene.CreateObject("ClickSfx");
+        var toggle = _host.Scene.CreateUiObject("Toggle").AddComponent<Toggle>();
+        var sfxObject = _host.Scene.CreateObject("ClickSfx");
         var voice = sfxObject.AddComponent<AudioVoice>();
         voice.Clip = new AudioClip("click", new float[600], 1000, 1);
         sfxObject.AddComponent<ButtonClickSfx>();
 
         // when the scene starts
-        host.Step();
+        _host.Step();
 
         Assert.Equal([1, 1, 0, 0, 1], new[] { visible, inactive, notEditable, hidden, partlyHidden }.Select(b => b.OnClick.ListenerCount));
         Assert.Equal(1, toggle.OnValueChanged.ListenerCount);
 
         toggle.IsOn = !toggle.IsOn;
         Assert.True(voice.IsPlaying);
-        host.StepSeconds(0.3f);
+        _host.StepSeconds(0.3f);
         visible.Press();
         Assert.Equal(0, voice.Time);
         Assert.True(voice.IsPlaying);
@@ -42,7 +42,7 @@ public sealed class ButtonClickSfxTests : IDisposable
 
     private Button Button(string name, HideFlags flags = HideFlags.None)
     {
-        var obj = host.Scene.CreateUiObject(name);
+        var obj = _host.Scene.CreateUiObject(name);
         obj.HideFlags = flags;
         return obj.AddComponent<Button>();
     }

@@ -6,9 +6,9 @@ namespace Halvora.Tests.Foundation;
 
 public sealed class DelayAndHelperTests : IDisposable
 {
-    private readonly HeadlessHost host = new(frameDelta: 0.1f);
+    private readonly HeadlessHost _host = new(frameDelta: 0.1f);
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private sealed class Marker : Component
     {
@@ -17,23 +17,23 @@ public sealed class DelayAndHelperTests : IDisposable
     [Fact]
     public void ADelayedActionRunsAfterItsScaledGameTime()
     {
-        var target = host.Scene.CreateObject("Target");
+        var target = _host.Scene.CreateObject("Target");
         target.AddComponent<Marker>();
-        host.Time.TimeScale = 0.5f;
+        _host.Time.TimeScale = 0.5f;
         int runs = 0;
 
         Utils.ExecuteWithDelay(target, 0.7f, () => runs++);
         Utils.ExecuteWithDelay(target, 0.1f, null);
-        host.Step(13);
+        _host.Step(13);
         Assert.Equal(0, runs);
-        host.Step(2);
+        _host.Step(2);
 
         Assert.Equal(1, runs);
     }
 
     [Fact]
     public void ADelayNeedsAComponentToRunOn() =>
-        Assert.Throws<InvalidOperationException>(() => Utils.ExecuteWithDelay(host.Scene.CreateObject("Bare"), 0.1f, () => { }));
+        Assert.Throws<InvalidOperationException>(() => Utils.ExecuteWithDelay(_host.Scene.CreateObject("Bare"), 0.1f, () => { }));
 
     [Fact]
     public void EachWalksASnapshotSoTheActionMayChangeTheList()
@@ -48,8 +48,8 @@ public sealed class DelayAndHelperTests : IDisposable
     [Fact]
     public void OnlyUiObjectsHaveALayoutRectangle()
     {
-        var plain = host.Scene.CreateObject("Plain").AddComponent<Marker>();
-        var ui = host.Scene.CreateUiObject("Ui").AddComponent<Marker>();
+        var plain = _host.Scene.CreateObject("Plain").AddComponent<Marker>();
+        var ui = _host.Scene.CreateUiObject("Ui").AddComponent<Marker>();
 
         Assert.Null(LittleHelper.RectTransform(plain));
         Assert.Same(ui.Transform, LittleHelper.RectTransform(ui));

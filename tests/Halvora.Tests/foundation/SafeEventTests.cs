@@ -5,14 +5,14 @@ namespace Halvora.Tests.Foundation;
 
 public sealed class SafeEventTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    private readonly List<string> calls = [];
+    private readonly HeadlessHost _host = new();
+    private readonly List<string> _calls = [];
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
-    private SceneObject Owner(string name) => host.Scene.CreateObject(name);
+    private SceneObject Owner(string name) => _host.Scene.CreateObject(name);
 
-    private Action Record(string name) => () => calls.Add(name);
+    private Action Record(string name) => () => _calls.Add(name);
 
     [Fact]
     public void HandlersRunOncePerPairInOrderOfAddition()
@@ -29,7 +29,7 @@ public sealed class SafeEventTests : IDisposable
         e.AddHandler(second, shared);
         e.Fire();
 
-        Assert.Equal(["a", "shared", "shared"], calls);
+        Assert.Equal(["a", "shared", "shared"], _calls);
         Assert.Equal(3, e.HandlerCount);
     }
 
@@ -45,7 +45,7 @@ public sealed class SafeEventTests : IDisposable
         e.AddHandler(stays, value => seen.Add(("stays", value)));
 
         gone.Destroy();
-        host.Step();
+        _host.Step();
         e.Fire(5);
 
         Assert.Equal([("stays", 5)], seen);
@@ -62,7 +62,7 @@ public sealed class SafeEventTests : IDisposable
 
         e.Fire();
 
-        Assert.Empty(calls);
+        Assert.Empty(_calls);
         Assert.Equal(0, e.HandlerCount);
     }
 
@@ -71,14 +71,14 @@ public sealed class SafeEventTests : IDisposable
     {
         var e = new SafeEvent<string, int>();
         var owner = Owner("o");
-        e.AddHandler(owner, (text, n) => calls.Add($"1:{text}{n}"));
+        e.AddHandler(owner, (text, n) => _calls.Add($"1:{text}{n}"));
         e.AddHandler(owner, (_, _) => throw new InvalidOperationException("boom"));
-        e.AddHandler(owner, (text, n) => calls.Add($"3:{text}{n}"));
+        e.AddHandler(owner, (text, n) => _calls.Add($"3:{text}{n}"));
         using var log = Log.Capture();
 
         e.Fire("x", 2);
 
-        Assert.Equal(["1:x2", "3:x2"], calls);
+        Assert.Equal(["1:x2", "3:x2"], _calls);
         var line = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Exception, line.Level);
         Assert.IsType<InvalidOperationException>(line.Exception);
@@ -88,11 +88,11 @@ public sealed class SafeEventTests : IDisposable
     public void ThreeArgumentsArriveInOrder()
     {
         var e = new SafeEvent<int, string, bool>();
-        e.AddHandler(Owner("o"), (a, b, c) => calls.Add($"{a}{b}{c}"));
+        e.AddHandler(Owner("o"), (a, b, c) => _calls.Add($"{a}{b}{c}"));
 
         e.Fire(1, "two", true);
 
-        Assert.Equal(["1twoTrue"], calls);
+        Assert.Equal(["1twoTrue"], _calls);
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public sealed class SafeEventTests : IDisposable
         e.AddHandler(owner, b);
         e.Fire();
 
-        Assert.Equal(["a", "c", "d", "b"], calls);
+        Assert.Equal(["a", "c", "d", "b"], _calls);
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public sealed class SafeEventTests : IDisposable
         Action self = null!;
         self = () =>
         {
-            calls.Add("self");
+            _calls.Add("self");
             e.RemoveHandler(owner, self);
             e.RemoveHandler(owner, later);
             e.AddHandler(owner, added);
@@ -136,11 +136,11 @@ public sealed class SafeEventTests : IDisposable
         e.AddHandler(owner, later);
 
         e.Fire();
-        Assert.Equal(["before", "self"], calls);
+        Assert.Equal(["before", "self"], _calls);
 
-        calls.Clear();
+        _calls.Clear();
         e.Fire();
-        Assert.Equal(["before", "added"], calls);
+        Assert.Equal(["before", "added"], _calls);
         Assert.Equal(2, e.HandlerCount);
     }
 
@@ -150,19 +150,21 @@ public sealed class SafeEventTests : IDisposable
         var e = new SafeEvent<int>();
         var owner = Owner("o");
         var dead = Owner("dead");
-        e.AddHandler(dead, _ => calls.Add("dead"));
+        e.AddHandler(dead, _ => _calls.Add("dead"));
         e.AddHandler(owner, depth =>
         {
-            calls.Add($"outer{depth}");
+            _calls.Add($"outer{depth}");
             if (depth == 0)
+            {
                 e.Fire(1);
+            }
         });
         dead.Destroy();
-        host.Step();
+        _host.Step();
 
         e.Fire(0);
 
-        Assert.Equal(["outer0", "outer1"], calls);
+        Assert.Equal(["outer0", "outer1"], _calls);
         Assert.Equal(1, e.HandlerCount);
     }
 

@@ -5,9 +5,9 @@ namespace Halvora.Tests.Foundation;
 
 public sealed class SingletonTests : IDisposable
 {
-    private readonly GameTestHost host = new();
+    private readonly GameTestHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private sealed class RunManager : GameSingleton<RunManager>
     {
@@ -24,14 +24,14 @@ public sealed class SingletonTests : IDisposable
     public void ASecondRunManagerAfterASceneReloadDestroysItselfAndTheFirstStays()
     {
         // given the boot scene creates the manager
-        var first = host.Scene.CreateObject("Manager").AddComponent<RunManager>();
+        var first = _host.Scene.CreateObject("Manager").AddComponent<RunManager>();
         Assert.Same(first, RunManager.Instance);
 
         // when the next scene holds another copy
-        host.Host.NewScene("Reloaded");
-        var copyObject = host.Scene.CreateObject("Manager");
+        _host.Host.NewScene("Reloaded");
+        var copyObject = _host.Scene.CreateObject("Manager");
         copyObject.AddComponent<RunManager>();
-        host.Step();
+        _host.Step();
 
         // then the copy's object is gone and the first survived the scene change
         Assert.True(copyObject.IsDestroyed);
@@ -43,13 +43,13 @@ public sealed class SingletonTests : IDisposable
     [Fact]
     public void TheLatestSceneManagerWinsAndUnloadingTheSceneClearsIt()
     {
-        var first = host.Scene.CreateObject("A").AddComponent<SceneManagerLike>();
-        var second = host.Scene.CreateObject("B").AddComponent<SceneManagerLike>();
+        var first = _host.Scene.CreateObject("A").AddComponent<SceneManagerLike>();
+        var second = _host.Scene.CreateObject("B").AddComponent<SceneManagerLike>();
         Assert.Same(second, SceneSingleton<SceneManagerLike>.Instance);
         Assert.False(first.IsDestroyed);
 
-        host.Host.NewScene("Next");
-        host.Step();
+        _host.Host.NewScene("Next");
+        _host.Step();
 
         Assert.Null(SceneSingleton<SceneManagerLike>.Instance);
     }

@@ -9,15 +9,15 @@ namespace Halvora.Tests.Foundation;
 [Collection(ProcessWideCollection.Name)]
 public sealed class SoundManagerTests : IDisposable
 {
-    private readonly HeadlessHost host = new(frameDelta: 0.1f);
+    private readonly HeadlessHost _host = new(frameDelta: 0.1f);
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private static AudioClip Clip(string name, float seconds = 0.25f) => new(name, new float[(int)(seconds * 1000)], 1000, 1);
 
     private SoundManager Manager()
     {
-        var manager = host.Scene.CreateObject("Sound").AddComponent<SoundManager>();
+        var manager = _host.Scene.CreateObject("Sound").AddComponent<SoundManager>();
         Assert.Same(manager, SoundManager.Instance);
         return manager;
     }
@@ -29,14 +29,16 @@ public sealed class SoundManagerTests : IDisposable
         manager.answerSelect = Clip("select");
 
         for (int i = 0; i < 5; i++)
+        {
             manager.PlayAnswerSelect();
+        }
 
         Assert.Equal(4, manager.audioSources.Count);
-        Assert.Equal(4, AudioSystem.For(host.Host).PlayingCount);
+        Assert.Equal(4, AudioSystem.For(_host.Host).PlayingCount);
         Assert.Equal(4, manager.SceneObject.GetComponents<AudioVoice>().Length);
 
         // when the clips have played out, the voices are removed and the pool takes new sounds again
-        host.Step(4);
+        _host.Step(4);
         Assert.Empty(manager.audioSources);
         Assert.Empty(manager.SceneObject.GetComponents<AudioVoice>());
         manager.PlayAnswerSelect();
@@ -50,10 +52,13 @@ public sealed class SoundManagerTests : IDisposable
         manager.vornUse = Clip("long", seconds: 1f);
         manager.vornImpact = Clip("short", seconds: 0.2f);
         for (int i = 0; i < 3; i++)
+        {
             manager.PlayVornUse();
+        }
+
         manager.PlayVornImpact();
 
-        host.Step(3);
+        _host.Step(3);
         manager.PlayVornUse();
         manager.PlayVornUse();
 
@@ -78,7 +83,7 @@ public sealed class SoundManagerTests : IDisposable
         manager.PlaySeatLocked();
 
         manager.SceneObject.SetActive(false);
-        host.Step();
+        _host.Step();
         manager.SceneObject.SetActive(true);
         manager.PlaySeatLocked();
 
@@ -98,7 +103,7 @@ public sealed class SoundManagerTests : IDisposable
             {"answerCorrect":["Audio/Sfx/a1","Audio/Sfx/a2"],"tokenDrain":["Audio/Sfx/drain"],
              "seatLocked":["Audio/Sfx/missing"],"futureSound":["Audio/Sfx/a1"]}
             """);
-        EngineServices.Install(host.Host, assets.Root);
+        EngineServices.Install(_host.Host, assets.Root);
         using var log = Log.Capture();
 
         var manager = Manager();

@@ -45,9 +45,13 @@ public sealed class UtilsTests
         Assert.Equal(found, Utils.TryGetNumberFromString(text, out int result));
         Assert.Equal(number, result);
         if (found)
+        {
             Assert.Equal(number, Utils.GetNumberFromString(text));
+        }
         else
+        {
             Assert.Throws<FormatException>(() => Utils.GetNumberFromString(text));
+        }
     }
 
     [Theory]

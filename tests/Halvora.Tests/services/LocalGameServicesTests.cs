@@ -6,18 +6,20 @@ namespace Halvora.Tests.Services;
 
 public sealed class LocalGameServicesTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "halvora-boards-" + Guid.NewGuid().ToString("N"));
-    private readonly ManualUtcClock clock = new(new DateTime(2026, 12, 23, 14, 0, 0, DateTimeKind.Utc));
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "halvora-boards-" + Guid.NewGuid().ToString("N"));
+    private readonly ManualUtcClock _clock = new(new DateTime(2026, 12, 23, 14, 0, 0, DateTimeKind.Utc));
 
     public void Dispose()
     {
-        if (Directory.Exists(folder))
-            Directory.Delete(folder, recursive: true);
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
     }
 
     private async Task<LocalGameServices> SignedIn()
     {
-        var services = new LocalGameServices(new SaveFileStore(folder), clock);
+        var services = new LocalGameServices(new SaveFileStore(_folder), _clock);
         bool? signedIn = null;
         await services.SignIn(ok => signedIn = ok);
         Assert.True(signedIn);
@@ -31,40 +33,42 @@ public sealed class LocalGameServicesTests : IDisposable
         var first = await SignedIn();
         var results = new List<(bool, GameServicesError)>();
         foreach (var (board, score) in new[] { ("movies", 5L), ("movies", 9L), ("movies", 3L), ("music", 1L) })
+        {
             await first.SubmitScore(score, board, (ok, error) => results.Add((ok, error)));
+        }
 
         // when the game starts again
         var second = await SignedIn();
 
         Assert.All(results, result => Assert.Equal((true, GameServicesError.Success), result));
         Assert.Equal(new Dictionary<string, long> { ["movies"] = 9, ["music"] = 1 }, second.BestScores);
-        Assert.Equal("""{"movies":9,"music":1}""", File.ReadAllText(Path.Combine(folder, LocalGameServices.FileName)));
+        Assert.Equal("""{"movies":9,"music":1}""", File.ReadAllText(Path.Combine(_folder, LocalGameServices.FileName)));
     }
 
     [Fact]
     public async Task BeforeSignInNothingIsSubmitted()
     {
-        var services = new LocalGameServices(new SaveFileStore(folder), clock);
+        var services = new LocalGameServices(new SaveFileStore(_folder), _clock);
         (bool, GameServicesError)? result = null;
 
         await services.SubmitScore(10, "movies", (ok, error) => result = (ok, error));
 
         Assert.Equal((false, GameServicesError.NotLoggedIn), result);
-        Assert.False(File.Exists(Path.Combine(folder, LocalGameServices.FileName)));
+        Assert.False(File.Exists(Path.Combine(_folder, LocalGameServices.FileName)));
     }
 
     [Fact]
     public async Task AnUnreadableFileIsSetAsideAndTheBoardsStartEmpty()
     {
         const string broken = "{\"movies\": \"lots\"";
-        Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, LocalGameServices.FileName), broken);
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, LocalGameServices.FileName), broken);
         using var log = Log.Capture();
 
         var services = await SignedIn();
         await services.SubmitScore(4, "movies", null);
 
-        string aside = Path.Combine(folder, LocalGameServices.FileName + ".unreadable-" + clock.UtcNow.Ticks);
+        string aside = Path.Combine(_folder, LocalGameServices.FileName + ".unreadable-" + _clock.UtcNow.Ticks);
         Assert.Equal(broken, File.ReadAllText(aside));
         Assert.True(log.Contains(LogLevel.Error, "set aside"));
         Assert.Equal(4, services.BestScores["movies"]);

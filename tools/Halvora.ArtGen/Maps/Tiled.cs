@@ -25,19 +25,19 @@ public static class Tiled
 
     public static JsonObject Tileset(int firstGid, string name, string image, int imageWidth, int imageHeight,
         int tileSize, int columns, int tileCount, int margin = 0, int spacing = 0) => new()
-    {
-        ["firstgid"] = firstGid,
-        ["name"] = name,
-        ["image"] = image,
-        ["imagewidth"] = imageWidth,
-        ["imageheight"] = imageHeight,
-        ["tilewidth"] = tileSize,
-        ["tileheight"] = tileSize,
-        ["columns"] = columns,
-        ["tilecount"] = tileCount,
-        ["margin"] = margin,
-        ["spacing"] = spacing,
-    };
+        {
+            ["firstgid"] = firstGid,
+            ["name"] = name,
+            ["image"] = image,
+            ["imagewidth"] = imageWidth,
+            ["imageheight"] = imageHeight,
+            ["tilewidth"] = tileSize,
+            ["tileheight"] = tileSize,
+            ["columns"] = columns,
+            ["tilecount"] = tileCount,
+            ["margin"] = margin,
+            ["spacing"] = spacing,
+        };
 
     public static JsonObject TileLayer(int id, string name, int width, int height, IEnumerable<int> data) => new()
     {

@@ -1,5 +1,5 @@
-using Halvora.ArtGen.Drawing;
 using System.Text.Json.Nodes;
+using Halvora.ArtGen.Drawing;
 
 namespace Halvora.ArtGen.Prefabs;
 

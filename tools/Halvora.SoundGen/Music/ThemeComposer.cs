@@ -35,13 +35,21 @@ public static class ThemeComposer
         {
             var chord = ChordAt(bar);
             var start = bar * Bar;
-            if (bar % 2 == 0 || chord != ChordAt(bar - 1)) Pad(canvas, start, chord, ChordLength(bar));
+            if (bar % 2 == 0 || chord != ChordAt(bar - 1))
+            {
+                Pad(canvas, start, chord, ChordLength(bar));
+            }
+
             canvas.Tone(start, Beat * 1.8, Notes.Hz(Bass[chord]), Notes.Hz(Bass[chord]), 0.16, Timbre.Soft, 0.02, 0.3, decay: 1.2);
             canvas.Tone(start + Beat * 2, Beat * 1.8, Notes.Hz(Bass[chord]), Notes.Hz(Bass[chord]), 0.11, Timbre.Soft, 0.02, 0.3, decay: 1.2);
             ArpeggioBar(arpeggio, start, Chords[chord], bar, rng);
         }
         arpeggio.Echo(Beat * 0.75, 0.35, 0.45);
-        for (var i = 0; i < canvas.Samples.Length; i++) canvas.Samples[i] += arpeggio.Samples[i];
+        for (var i = 0; i < canvas.Samples.Length; i++)
+        {
+            canvas.Samples[i] += arpeggio.Samples[i];
+        }
+
         return canvas;
     }
 
@@ -73,7 +81,11 @@ public static class ThemeComposer
         for (var step = 0; step < 8; step++)
         {
             // Leave a breath at the end of every fourth bar.
-            if (bar % 4 == 3 && step >= 6) continue;
+            if (bar % 4 == 3 && step >= 6)
+            {
+                continue;
+            }
+
             var note = chord[pattern[step]] + lift;
             var velocity = (step % 2 == 0 ? 0.15 : 0.105) * rng.Range(0.9, 1.05);
             canvas.Bell(start + step * Beat / 2, Notes.Hz(note), velocity, 0.55, 0.35);

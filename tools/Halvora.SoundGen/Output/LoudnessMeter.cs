@@ -21,7 +21,11 @@ public static class LoudnessMeter
             peak = Math.Max(peak, Math.Abs(s));
             total += s * s;
             running += s * s;
-            if (i >= window) running -= samples[i - window] * samples[i - window];
+            if (i >= window)
+            {
+                running -= samples[i - window] * samples[i - window];
+            }
+
             loudest = Math.Max(loudest, running);
         }
         // A clip shorter than the window counts as if padded with silence to the window's length.

@@ -44,10 +44,18 @@ public static class LoudnessNormaliser
     public static double[] ScaleToPeak(double[] samples, double peak)
     {
         var highest = 0.0;
-        foreach (var s in samples) highest = Math.Max(highest, Math.Abs(s));
+        foreach (var s in samples)
+        {
+            highest = Math.Max(highest, Math.Abs(s));
+        }
+
         var gain = highest > 0 ? peak / highest : 0;
         var result = new double[samples.Length];
-        for (var i = 0; i < samples.Length; i++) result[i] = samples[i] * gain;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            result[i] = samples[i] * gain;
+        }
+
         return result;
     }
 
@@ -62,8 +70,19 @@ public static class LoudnessNormaliser
         {
             mid = 0.5 * (toHigh + toLow);
             var crest = CrestOf(shape(mid));
-            if (Math.Abs(crest - TargetCrestDb) < ToleranceDb * 0.25) break;
-            if (crest > TargetCrestDb) toHigh = mid; else toLow = mid;
+            if (Math.Abs(crest - TargetCrestDb) < ToleranceDb * 0.25)
+            {
+                break;
+            }
+
+            if (crest > TargetCrestDb)
+            {
+                toHigh = mid;
+            }
+            else
+            {
+                toLow = mid;
+            }
         }
         return mid;
     }
@@ -71,10 +90,18 @@ public static class LoudnessNormaliser
     private static double[] Saturate(double[] samples, double drive)
     {
         var peak = 0.0;
-        foreach (var s in samples) peak = Math.Max(peak, Math.Abs(s));
+        foreach (var s in samples)
+        {
+            peak = Math.Max(peak, Math.Abs(s));
+        }
+
         var norm = Math.Tanh(drive);
         var result = new double[samples.Length];
-        for (var i = 0; i < samples.Length; i++) result[i] = Math.Tanh(drive * samples[i] / peak) / norm;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            result[i] = Math.Tanh(drive * samples[i] / peak) / norm;
+        }
+
         return result;
     }
 
@@ -111,8 +138,16 @@ public static class LoudnessNormaliser
         var result = (double[])samples.Clone();
         var fadeIn = (int)(0.002 * SoundCanvas.SampleRate);
         var fadeOut = Math.Min(result.Length / 3, (int)(0.012 * SoundCanvas.SampleRate));
-        for (var i = 0; i < fadeIn && i < result.Length; i++) result[i] *= Shape.Rise(i, fadeIn);
-        for (var i = 0; i < fadeOut; i++) result[result.Length - 1 - i] *= Shape.Rise(i, fadeOut);
+        for (var i = 0; i < fadeIn && i < result.Length; i++)
+        {
+            result[i] *= Shape.Rise(i, fadeIn);
+        }
+
+        for (var i = 0; i < fadeOut; i++)
+        {
+            result[result.Length - 1 - i] *= Shape.Rise(i, fadeOut);
+        }
+
         return result;
     }
 }

@@ -15,7 +15,11 @@ public static class SoundSetWriter
             foreach (var (field, clips) in entries)
             {
                 json.WriteStartArray(field);
-                foreach (var clip in clips) json.WriteStringValue(clip);
+                foreach (var clip in clips)
+                {
+                    json.WriteStringValue(clip);
+                }
+
                 json.WriteEndArray();
             }
             json.WriteEndObject();

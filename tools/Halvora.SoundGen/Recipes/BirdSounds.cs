@@ -32,11 +32,19 @@ public static class BirdSounds
         canvas.Tone(0, 0.06, 300, 900, 0.35, Timbre.Sine, 0.002, 0.03);
         int[][] runs = [[C6, E6, G6, C7], [D6 - 2, D6, G6, A6], [G5, C6, E6, G6]];
         var run = runs[variant];
-        for (var i = 0; i < run.Length; i++) canvas.Bell(0.05 + i * 0.06, Hz(run[i]), 0.25, 0.22, 0.6);
+        for (var i = 0; i < run.Length; i++)
+        {
+            canvas.Bell(0.05 + i * 0.06, Hz(run[i]), 0.25, 0.22, 0.6);
+        }
+
         var wings = new SoundCanvas(0.8);
         wings.Noise(0.02, 0.5, 0.25, 1200, 2500, NoiseMode.BandPass, rng, damping: 1.2, peakAt: 0.2);
         wings.Modulate(t => 0.5 + 0.5 * Math.Sin(2 * Math.PI * 22 * t));
-        for (var i = 0; i < canvas.Samples.Length; i++) canvas.Samples[i] += wings.Samples[i];
+        for (var i = 0; i < canvas.Samples.Length; i++)
+        {
+            canvas.Samples[i] += wings.Samples[i];
+        }
+
         return canvas;
     }
 }

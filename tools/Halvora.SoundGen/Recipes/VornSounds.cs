@@ -14,9 +14,17 @@ public static class VornSounds
         var flutter = new SoundCanvas(0.7);
         flutter.Noise(0.0, 0.6, 0.6, 800, 3500, NoiseMode.BandPass, rng, damping: 1.0, peakAt: 0.6);
         flutter.Modulate(t => 0.6 + 0.4 * Math.Sin(2 * Math.PI * 16 * t));
-        for (var i = 0; i < canvas.Samples.Length; i++) canvas.Samples[i] = flutter.Samples[i];
+        for (var i = 0; i < canvas.Samples.Length; i++)
+        {
+            canvas.Samples[i] = flutter.Samples[i];
+        }
+
         int[] sparkles = [E6, G6, C7, E6, A6, C7];
-        for (var i = 0; i < sparkles.Length; i++) canvas.Bell(0.08 + i * 0.08, Hz(sparkles[i]), 0.07, 0.12, 0.3);
+        for (var i = 0; i < sparkles.Length; i++)
+        {
+            canvas.Bell(0.08 + i * 0.08, Hz(sparkles[i]), 0.07, 0.12, 0.3);
+        }
+
         return canvas;
     }
 

@@ -32,7 +32,11 @@ public static class WheelSounds
             canvas.Fm(0.3, 1.0, Hz(note), 1, 2.2, 0.6, 0.13, 0.02, 0.45, decay: 0.9);
         }
         int[] sparkles = [C7, G6, E6, C7, G6];
-        for (var i = 0; i < sparkles.Length; i++) canvas.Bell(0.32 + i * 0.09, Hz(sparkles[i]), 0.08, 0.2, 0.3);
+        for (var i = 0; i < sparkles.Length; i++)
+        {
+            canvas.Bell(0.32 + i * 0.09, Hz(sparkles[i]), 0.08, 0.2, 0.3);
+        }
+
         return canvas;
     }
 

@@ -6,8 +6,16 @@ public static class Shape
     /// <summary>0 at t = 0 rising smoothly to 1 at t = length.</summary>
     public static double Rise(double t, double length)
     {
-        if (length <= 0 || t >= length) return 1;
-        if (t <= 0) return 0;
+        if (length <= 0 || t >= length)
+        {
+            return 1;
+        }
+
+        if (t <= 0)
+        {
+            return 0;
+        }
+
         return 0.5 - 0.5 * Math.Cos(Math.PI * t / length);
     }
 
@@ -22,7 +30,11 @@ public static class Shape
     /// <summary>A hump: sin² across the whole duration, for whooshes.</summary>
     public static double Hump(double t, double duration, double peakAt = 0.5)
     {
-        if (t <= 0 || t >= duration) return 0;
+        if (t <= 0 || t >= duration)
+        {
+            return 0;
+        }
+
         var x = t / duration;
         var phase = x < peakAt ? 0.5 * x / peakAt : 0.5 + 0.5 * (x - peakAt) / (1 - peakAt);
         var s = Math.Sin(Math.PI * phase);

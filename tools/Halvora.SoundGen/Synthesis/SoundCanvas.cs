@@ -25,7 +25,10 @@ public sealed class SoundCanvas
         if (Wraps)
         {
             index %= Samples.Length;
-            if (index < 0) index += Samples.Length;
+            if (index < 0)
+            {
+                index += Samples.Length;
+            }
         }
         else if ((uint)index >= (uint)Samples.Length)
         {
@@ -49,10 +52,18 @@ public sealed class SoundCanvas
         {
             var t = i / (double)SampleRate;
             var freq = Shape.Glide(fromHz, toHz, t / duration);
-            if (vibratoCents > 0) freq *= Math.Pow(2, vibratoCents / 1200 * Math.Sin(TwoPi * vibratoHz * t));
+            if (vibratoCents > 0)
+            {
+                freq *= Math.Pow(2, vibratoCents / 1200 * Math.Sin(TwoPi * vibratoHz * t));
+            }
+
             theta += TwoPi * freq / SampleRate;
             var env = Shape.Window(t, duration, attack, release);
-            if (!double.IsPositiveInfinity(decay)) env *= Math.Exp(-t / decay);
+            if (!double.IsPositiveInfinity(decay))
+            {
+                env *= Math.Exp(-t / decay);
+            }
+
             Add(first + i, amplitude * env * Wave(timbre, theta, freq));
         }
     }
@@ -66,7 +77,11 @@ public sealed class SoundCanvas
         for (var p = 0; p < ratios.Length; p++)
         {
             var f = freq * ratios[p];
-            if (f > HighestPartial) break;
+            if (f > HighestPartial)
+            {
+                break;
+            }
+
             var level = levels[p] * (p == 0 ? 1 : brightness);
             Partial(start, f, amplitude * level, 0.002, decay * decays[p], p * 0.7);
         }
@@ -76,8 +91,15 @@ public sealed class SoundCanvas
     public void Mallet(double start, double freq, double amplitude, double decay = 0.18)
     {
         Partial(start, freq, amplitude, 0.0015, decay, 0);
-        if (freq * 3.93 < HighestPartial) Partial(start, freq * 3.93, amplitude * 0.35, 0.001, decay * 0.25, 1.1);
-        if (freq * 9.2 < HighestPartial) Partial(start, freq * 9.2, amplitude * 0.08, 0.0008, decay * 0.1, 2.3);
+        if (freq * 3.93 < HighestPartial)
+        {
+            Partial(start, freq * 3.93, amplitude * 0.35, 0.001, decay * 0.25, 1.1);
+        }
+
+        if (freq * 9.2 < HighestPartial)
+        {
+            Partial(start, freq * 9.2, amplitude * 0.08, 0.0008, decay * 0.1, 2.3);
+        }
     }
 
     /// <summary>
@@ -101,7 +123,11 @@ public sealed class SoundCanvas
             modulator += TwoPi * f * ratio / SampleRate;
             var index = indexFrom + (indexTo - indexFrom) * x;
             var env = Shape.Window(t, duration, attack, release);
-            if (!double.IsPositiveInfinity(decay)) env *= Math.Exp(-t / decay);
+            if (!double.IsPositiveInfinity(decay))
+            {
+                env *= Math.Exp(-t / decay);
+            }
+
             Add(first + i, amplitude * env * Math.Sin(carrier + index * Math.Sin(modulator)));
         }
     }
@@ -128,7 +154,11 @@ public sealed class SoundCanvas
             var env = hump
                 ? Shape.Hump(t, duration, peakAt)
                 : Shape.Window(t, duration, attack, Math.Min(0.03, duration / 3));
-            if (!double.IsPositiveInfinity(decay)) env *= Math.Exp(-t / decay);
+            if (!double.IsPositiveInfinity(decay))
+            {
+                env *= Math.Exp(-t / decay);
+            }
+
             Add(first + i, amplitude * env * sample);
         }
     }
@@ -143,7 +173,10 @@ public sealed class SoundCanvas
     /// <summary>Scales the canvas by a time-dependent gain (tremolo, wing flutter).</summary>
     public void Modulate(Func<double, double> gainAt)
     {
-        for (var i = 0; i < Samples.Length; i++) Samples[i] *= gainAt(i / (double)SampleRate);
+        for (var i = 0; i < Samples.Length; i++)
+        {
+            Samples[i] *= gainAt(i / (double)SampleRate);
+        }
     }
 
     /// <summary>A feedback echo (in place): each repeat <paramref name="feedback"/> times the previous.</summary>
@@ -160,7 +193,10 @@ public sealed class SoundCanvas
             {
                 var echoed = line[slot];
                 line[slot] = Samples[i] * (pass == 0 ? 1 : 0) + echoed * feedback;
-                if (pass == 0 || Wraps) Samples[i] += mix * echoed;
+                if (pass == 0 || Wraps)
+                {
+                    Samples[i] += mix * echoed;
+                }
             }
         }
     }
@@ -187,17 +223,25 @@ public sealed class SoundCanvas
             case Timbre.Soft:
                 return Math.Sin(theta) + 0.25 * Math.Sin(2 * theta) + (3 * freq < HighestPartial ? 0.1 * Math.Sin(3 * theta) : 0);
             case Timbre.Square:
-            {
-                double sum = 0;
-                for (var n = 1; n <= 9 && n * freq < HighestPartial; n += 2) sum += Math.Sin(n * theta) / (n * n * 0.5 + 0.5);
-                return sum;
-            }
+                {
+                    double sum = 0;
+                    for (var n = 1; n <= 9 && n * freq < HighestPartial; n += 2)
+                    {
+                        sum += Math.Sin(n * theta) / (n * n * 0.5 + 0.5);
+                    }
+
+                    return sum;
+                }
             default:
-            {
-                double sum = 0;
-                for (var n = 1; n <= 12 && n * freq < HighestPartial; n++) sum += Math.Sin(n * theta) / (n * (1 + n * 0.15));
-                return sum;
-            }
+                {
+                    double sum = 0;
+                    for (var n = 1; n <= 12 && n * freq < HighestPartial; n++)
+                    {
+                        sum += Math.Sin(n * theta) / (n * (1 + n * 0.15));
+                    }
+
+                    return sum;
+                }
         }
     }
 }
