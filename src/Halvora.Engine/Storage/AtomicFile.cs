@@ -5,7 +5,8 @@ namespace Halvora.Engine.Storage;
 /// <summary>
 /// Replaces a file so that a crash at any moment leaves either the old text or the new one:
 /// the text goes to a temporary file in the same folder, is flushed to disk, and is renamed over
-/// the target (a rename within one folder is atomic on every desktop file system we ship to).
+/// the target (a rename within one folder is atomic on every desktop file system we ship to). The
+/// folder is then flushed too (<see cref="FolderFlush"/>), so a power cut right after a save keeps it.
 /// </summary>
 internal static class AtomicFile
 {
@@ -41,6 +42,8 @@ internal static class AtomicFile
             TryDelete(temp);
             throw;
         }
+        // The new text is in place; a folder that cannot be flushed leaves it as safe as the system allows.
+        FolderFlush.TryFlush(folder);
     }
 
     public static void Write(string folder, string fileName, string text) =>

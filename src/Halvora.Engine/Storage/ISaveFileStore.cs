@@ -9,7 +9,10 @@ public interface ISaveFileStore
 {
     Task<bool> ExistsAsync(string name);
 
-    /// <summary>The whole text of the file; fails with <see cref="FileNotFoundException"/> when there is none.</summary>
+    /// <summary>
+    /// The whole text of the file; fails with <see cref="FileNotFoundException"/> when there is none and
+    /// with <see cref="InvalidDataException"/> when its bytes are not UTF-8 (nothing is replaced).
+    /// </summary>
     Task<string> ReadAllTextAsync(string name);
 
     /// <summary>Replaces the file atomically: a reader or a crash sees the old text or the new, never a mix.</summary>

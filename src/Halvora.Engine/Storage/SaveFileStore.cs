@@ -6,10 +6,14 @@ namespace Halvora.Engine.Storage;
 /// Save files in the user's data folder (<see cref="UserFolders.DataFolder"/>). Writes are atomic
 /// (see <see cref="AtomicFile"/>) and each file's operations run in the order they were started.
 /// A failed operation faults its task and logs an error naming the file; a failed write leaves
-/// the previous file as it was.
+/// the previous file as it was. Texts are read as strict UTF-8: a file with bytes that are not UTF-8
+/// fails to read (<see cref="InvalidDataException"/>) rather than loading with replacement characters,
+/// which the next write would then make permanent.
 /// </summary>
 public sealed class SaveFileStore : ISaveFileStore
 {
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private readonly Dictionary<string, FileQueue> _queues = new(StringComparer.Ordinal);
 
     public SaveFileStore(UserFolders folders)
@@ -45,7 +49,12 @@ public sealed class SaveFileStore : ISaveFileStore
         {
             try
             {
-                return await File.ReadAllTextAsync(path, Encoding.UTF8).ConfigureAwait(false);
+                return await File.ReadAllTextAsync(path, StrictUtf8).ConfigureAwait(false);
+            }
+            catch (DecoderFallbackException e)
+            {
+                Log.Error($"Could not read save file \"{path}\": it is not UTF-8 text (a byte at offset {e.Index} is not).");
+                throw new InvalidDataException($"The save file \"{path}\" is not UTF-8 text.", e);
             }
             catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
             {

@@ -11,7 +11,9 @@ namespace Halvora.Core;
 /// The save file's text: compact JSON with every key written, in the records' property order. Written
 /// by hand so the key order and number forms are fixed (and fast); read strictly, so a value of the
 /// wrong type is reported with its key rather than quietly read as 0. Missing keys keep their
-/// defaults and unknown keys are ignored, so older and newer files still load.
+/// defaults and unknown keys are ignored, so older and newer files still load. A key given twice in
+/// one object makes the text unreadable: which of the two is the player's progress cannot be told, and
+/// loading either would let the next save drop the other.
 /// </summary>
 public static class SaveDataJson
 {
@@ -19,6 +21,8 @@ public static class SaveDataJson
     internal static readonly JavaScriptEncoder Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
 
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = Encoder, SkipValidation = true };
+
+    private static readonly JsonDocumentOptions ReaderOptions = new() { AllowDuplicateProperties = false };
 
     [ThreadStatic]
     private static ArrayBufferWriter<byte>? _buffer;
@@ -58,7 +62,7 @@ public static class SaveDataJson
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(text);
+            document = JsonDocument.Parse(text, ReaderOptions);
         }
         catch (JsonException e)
         {
@@ -479,8 +483,19 @@ public static class SaveDataJson
     private static int ReadInt(JsonElement e, string path) =>
         e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var value) ? value : throw Wrong(path, e, "a 32-bit whole number");
 
-    private static float ReadFloat(JsonElement e, string path) =>
-        e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var value) && float.IsFinite(value) ? value : throw Wrong(path, e, "a number");
+    // A number too large for a float still is a number: it saturates, and the range check brings it down.
+    private static float ReadFloat(JsonElement e, string path)
+    {
+        if (e.ValueKind != JsonValueKind.Number)
+        {
+            throw Wrong(path, e, "a number");
+        }
+        if (e.TryGetDouble(out var value) && double.IsFinite(value))
+        {
+            return (float)Math.Clamp(value, float.MinValue, float.MaxValue);
+        }
+        return e.GetRawText().StartsWith('-') ? float.MinValue : float.MaxValue;
+    }
 
     private static bool ReadBool(JsonProperty p, string? parent = null) => p.Value.ValueKind switch
     {

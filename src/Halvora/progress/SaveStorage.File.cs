@@ -3,6 +3,7 @@ using _00Game.Scripts.Helpers;
 using Halvora.Core.Data;
 using Halvora.Engine;
 using Halvora.Engine.Storage;
+using Halvora.Engine.UI;
 
 namespace Halvora.Core;
 
@@ -11,8 +12,14 @@ public sealed partial class SaveStorage
     /// <summary>Prefix of the name an unreadable save file is moved to; the UTC time follows.</summary>
     public const string UnreadableInfix = ".unreadable-";
 
+    /// <summary>What the player is told, once, when the save file cannot be written.</summary>
+    public const string WriteFailureNotice = "Your progress could not be saved. The game keeps your last saved progress and tries again at the next save.";
+
+    private const int ExcerptLength = 200;
+
     private Routine? _loadRoutine;
     private Task _lastWrite = Task.CompletedTask;
+    private Task _lastSaveWrite = Task.CompletedTask;
 
     /// <summary>
     /// True when the save file of this run could not be read and was moved aside (see
@@ -32,10 +39,14 @@ public sealed partial class SaveStorage
         _loadRoutine = StartRoutine(LoadRoutine());
     }
 
-    /// <summary>Writes the tree to the save file without waiting for the disk; does nothing when no tree is held.</summary>
+    /// <summary>
+    /// Writes the tree to the save file without waiting for the disk; does nothing when no tree is held,
+    /// and nothing once the store's scene has been left (the next scene's store owns the file then, and
+    /// a late write from this one could put an older tree over a newer one).
+    /// </summary>
     public void Save()
     {
-        if (_saveData is null || _currentTopic is null)
+        if (_saveData is null || _currentTopic is null || Host is not { } host || !host.Services.TryGet<ISaveFileStore>(out var files))
         {
             return;
         }
@@ -55,8 +66,10 @@ public sealed partial class SaveStorage
             Log.Error($"The game was not saved to \"{Globals.GAME_SAVE}\": {e.Message}.");
             return;
         }
-        // The store logs a failed write with the file's name; the tree in memory is untouched and the next save retries.
-        _lastWrite = Files.WriteAllTextAsync(Globals.GAME_SAVE, text);
+        // The store logs a failed write with the file's name and keeps the previous file; the tree in
+        // memory is untouched, the next save retries, and Update tells the player once.
+        _lastWrite = files.WriteAllTextAsync(Globals.GAME_SAVE, text);
+        _lastSaveWrite = _lastWrite;
         _lastWrite.ContinueWith(static t => _ = t.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
     }
 
@@ -101,6 +114,10 @@ public sealed partial class SaveStorage
     public void LoadSaveData(string text)
     {
         var data = SaveDataJson.Read(text);
+        foreach (var change in SaveRecordRanges.Clamp(data))
+        {
+            Log.Warning($"The save file held a value out of range: {change}.");
+        }
         _saveData = data;
         UnlockedQuestionBank = data.questionBankUnlocked;
         // A file without a topic name (never written by the game) plays the default topic rather than one named "".
@@ -115,6 +132,33 @@ public sealed partial class SaveStorage
     }
 
     protected override void OnEnable() => Load();
+
+    protected override void Update() => WatchLastSave();
+
+    /// <summary>
+    /// Tells the player once when the latest save failed; a save that succeeds again ends the run of
+    /// failures, so a later failure is told again. Superseded failures do not count: the latest write is
+    /// the one that decides whether progress is on disk.
+    /// </summary>
+    private void WatchLastSave()
+    {
+        var write = _lastSaveWrite;
+        if (!write.IsCompleted || Host is not { } host)
+        {
+            return;
+        }
+        var failures = SaveWriteFailures.Of(host);
+        if (write.IsCompletedSuccessfully)
+        {
+            failures.Told = false;
+            return;
+        }
+        if (!failures.Told)
+        {
+            failures.Told = true;
+            ScreenNotice.Show(host, WriteFailureNotice);
+        }
+    }
 
     protected override void SingletonDestroy() => Save();
 
@@ -200,10 +244,10 @@ public sealed partial class SaveStorage
     /// <summary>Loads a save text and applies what elapsed while the game was closed; returns why it failed, or null.</summary>
     private string? TryApplySaveText(string text)
     {
-        Log.Info("<color=green>savestr:</color> " + text);
         try
         {
             LoadSaveData(text);
+            Log.Info("<color=green>savestr:</color> " + text);
             VimZapOnStartUp = Topic.vimZapTokens;
             TryUnlockLockedQuestions();
             AddVimZap();
@@ -212,12 +256,18 @@ public sealed partial class SaveStorage
         }
         catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
         {
+            // A bad save can be anything (megabytes of markup included): the log gets its start only.
+            Log.Info("<color=green>savestr:</color> " + Excerpt(text));
             _saveData = null;
             _currentTopic = null;
             UnlockedQuestionBank = false;
             return e.Message;
         }
     }
+
+    /// <summary>The start of a text and how long the whole is.</summary>
+    private static string Excerpt(string text) =>
+        text.Length <= ExcerptLength ? text : text[..ExcerptLength] + $"… ({text.Length.ToString(CultureInfo.InvariantCulture)} characters)";
 
     private static string Describe(AggregateException? error) =>
         error?.InnerException?.Message ?? error?.Message ?? "unknown error";

@@ -27,6 +27,9 @@ internal sealed class SaveStorageScene : IDisposable
 
     public ManualUtcClock Clock => _host.Clock;
 
+    /// <summary>The host, for tests that step frames or look at what is shown.</summary>
+    public HeadlessHost Host => _host;
+
     public ISaveFileStore Files { get; }
 
     public MemoryPreferencesStore Preferences { get; } = new();

@@ -34,8 +34,23 @@ public sealed class UnreadableSaveTests : IDisposable
         { "truncated", Encoding.UTF8.GetBytes(GoodText()[..(GoodText().Length / 2)]) },
         { "binary junk", [0x00, 0x9F, 0xFF, 0x7B, 0x22, 0xC3, 0x28, 0x00, 0x01, 0xFE] },
         { "wrong type in one key", Encoding.UTF8.GetBytes(GoodText().Replace("\"vorn\":41", "\"vorn\":\"lots\"", StringComparison.Ordinal)) },
+        // Decoded with replacement characters, this would load and the next save would overwrite the real bytes.
+        { "a stray Latin-1 byte", Latin1InTopicName() },
+        // Loading either copy of the key would let the next save drop the progress held by the other.
+        { "a key given twice", Encoding.UTF8.GetBytes(GoodText()[..^1] + ",\"topics\":[]}") },
+        { "a key given twice in a topic", Encoding.UTF8.GetBytes(GoodText().Replace("\"vorn\":41", "\"vorn\":41,\"vorn\":0", StringComparison.Ordinal)) },
         { "broken time stamp", Encoding.UTF8.GetBytes(GoodText().Replace("\"lastPlayedUnixTimeStamp\":\"639021234567890123\",\"lastTopicName\"", "\"lastPlayedUnixTimeStamp\":\"last tuesday\",\"lastTopicName\"", StringComparison.Ordinal)) },
     };
+
+    private static byte[] Latin1InTopicName()
+    {
+        var bytes = Encoding.UTF8.GetBytes(GoodText().Replace("\"name\":\"movies\"", "\"name\":\"mov\u00e9s\"", StringComparison.Ordinal));
+        var at = Encoding.UTF8.GetBytes("mov\u00e9s").AsSpan();
+        var index = bytes.AsSpan().IndexOf(at);
+        Assert.True(index >= 0);
+        // "é" as one Latin-1 byte (0xE9 followed by an ASCII letter is no UTF-8 sequence).
+        return [.. bytes[..(index + 3)], 0xE9, .. bytes[(index + 5)..]];
+    }
 
     [Theory]
     [MemberData(nameof(Unreadable))]
