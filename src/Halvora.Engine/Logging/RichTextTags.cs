@@ -5,6 +5,9 @@ namespace Halvora.Engine;
 /// <summary>Helpers for the rich-text markup used in labels and log lines (&lt;color=…&gt;, &lt;b&gt;, …).</summary>
 public static class RichTextTags
 {
+    /// <summary>The longest tag body read (between '&lt;' and '&gt;'); longer ones are text.</summary>
+    public const int MaxTagLength = 64;
+
     private static readonly string[] KnownTags = ["color", "b", "i", "size", "u", "s"];
 
     /// <summary>Removes the known tags, keeping everything else (an unknown "&lt;x&gt;" stays as text).</summary>
@@ -39,11 +42,15 @@ public static class RichTextTags
         name = string.Empty;
         value = null;
         closing = false;
-        var close = text.IndexOf('>', start + 1);
-        if (close < 0)
+        // A tag is short and holds no '<': looking no further keeps a text full of '<' linear to scan
+        // (searching to the end for '>' at every '<' made a line of a million of them take minutes).
+        var window = text.AsSpan(start + 1, Math.Min(MaxTagLength, text.Length - start - 1));
+        var stop = window.IndexOfAny('<', '>');
+        if (stop < 0 || window[stop] != '>')
         {
             return false;
         }
+        var close = start + 1 + stop;
         var body = text.AsSpan(start + 1, close - start - 1);
         if (body.Length > 0 && body[0] == '/')
         {

@@ -6,12 +6,18 @@ namespace Halvora.Engine.UI;
 
 /// <summary>
 /// Breaks rich text into styled runs and lines. Supported tags: &lt;color=name|#rrggbb[aa]&gt;, &lt;b&gt;,
-/// &lt;i&gt; (drawn upright: the shipped fonts have no italic face), &lt;size=N&gt; (pixels or N%),
+/// &lt;i&gt; (drawn upright: the shipped fonts have no italic face), &lt;size=N&gt; (pixels or N%, kept
+/// between <see cref="MinTagSize"/> and <see cref="MaxTagSize"/>),
 /// with their closing tags; "\n" breaks a line; words wrap at spaces when a width is given (a word
 /// longer than the width breaks between characters).
 /// </summary>
 internal static class RichTextLayout
 {
+    /// <summary>The smallest and largest font size a &lt;size&gt; tag can give, in pixels.</summary>
+    public const float MinTagSize = 1f;
+
+    public const float MaxTagSize = 512f;
+
     private static readonly Dictionary<string, Color> Named = new(StringComparer.OrdinalIgnoreCase)
     {
         ["white"] = Color.White,
@@ -34,6 +40,10 @@ internal static class RichTextLayout
         var tokens = Tokenize(text, richText, font, size);
         var line = new TextLine();
         var pending = new StringBuilder();
+        // The width of what is pending, kept as pieces are added: measuring the whole pending text again
+        // for every word or character made a long line quadratic. Widths add up for the measurers used
+        // (no kerning), so the sum is the width of the whole.
+        var pendingWidth = 0f;
         var style = default(Style);
         var haveStyle = false;
         var x = 0f;
@@ -50,6 +60,7 @@ internal static class RichTextLayout
             x += width;
             line.Height = Math.Max(line.Height, style.Size * lineSpacing);
             pending.Clear();
+            pendingWidth = 0f;
         }
 
         void BreakLine()
@@ -90,7 +101,7 @@ internal static class RichTextLayout
                 if (startsWord)
                 {
                     wordGroupWidth = WordWidth(tokens, t, measurer);
-                    var lineWidth = x + (pending.Length == 0 ? 0f : measurer.Measure(pending.ToString(), style.Font, style.Size).X);
+                    var lineWidth = x + pendingWidth;
                     if (lineWidth + wordGroupWidth > maxWidth && lineWidth > 0f)
                     {
                         BreakLine();
@@ -100,20 +111,25 @@ internal static class RichTextLayout
                 startsWord = word.EndsWith(' ');
                 if (wordGroupWidth > maxWidth && word.Trim().Length > 1)
                 {
-                    foreach (var c in word)
+                    for (var k = 0; k < word.Length; k++)
                     {
-                        var charWidth = measurer.Measure(c.ToString(), style.Font, style.Size).X;
-                        var soFar = pending.Length == 0 ? 0f : measurer.Measure(pending.ToString(), style.Font, style.Size).X;
-                        if (x + soFar + charWidth > maxWidth && (x + soFar) > 0f)
+                        // A surrogate pair is one character on screen and is never split.
+                        var length = char.IsHighSurrogate(word[k]) && k + 1 < word.Length && char.IsLowSurrogate(word[k + 1]) ? 2 : 1;
+                        var character = word.AsSpan(k, length);
+                        var charWidth = measurer.Measure(character, style.Font, style.Size).X;
+                        if (x + pendingWidth + charWidth > maxWidth && (x + pendingWidth) > 0f)
                         {
                             BreakLine();
                         }
-                        pending.Append(c);
+                        pending.Append(character);
+                        pendingWidth += charWidth;
+                        k += length - 1;
                     }
                     continue;
                 }
             }
             pending.Append(word);
+            pendingWidth += measurer.Measure(word, style.Font, style.Size).X;
         }
         BreakLine();
         // Trailing spaces do not count towards a line's width (alignment looks wrong otherwise).
@@ -256,11 +272,14 @@ internal static class RichTextLayout
         }
         var percent = value.EndsWith('%');
         var number = value.TrimEnd('%', 'p', 'x');
-        if (!float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) || parsed <= 0f)
+        // "NaN", "Infinity" and numbers past the float range are no size; a hidden or screen-filling
+        // size (also reached by nesting percentages) is brought into range.
+        if (!float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) || !float.IsFinite(parsed) || parsed <= 0f)
         {
             return current;
         }
-        return percent ? current * parsed / 100f : parsed;
+        var result = percent ? current * parsed / 100f : parsed;
+        return float.IsFinite(result) ? Math.Clamp(result, MinTagSize, MaxTagSize) : MaxTagSize;
     }
 
     private readonly record struct Style(FontFace Font, float Size, Color? Color, bool Italic);
