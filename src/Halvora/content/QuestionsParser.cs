@@ -8,8 +8,11 @@ namespace Halvora.Core;
 /// <summary>
 /// Reads the two question-set texts. The remote text (cloud content and the shipped copy) is read with a
 /// forward-only reader because it is the big one; the local text is small and goes through a document.
-/// Malformed input raises <see cref="FormatException"/> (or <see cref="JsonException"/> for broken JSON) so
-/// that the boot flow can fall back; no half-built set is ever returned.
+/// Malformed input raises <see cref="FormatException"/> naming the entry (text that is no valid Unicode,
+/// such as an escaped half of a surrogate pair, included), or <see cref="JsonException"/> for broken JSON,
+/// so that the boot flow can fall back; no half-built set is ever returned. A key given twice in one
+/// object counts as broken JSON when the parser reads that key: which of the two is meant cannot be told
+/// (members that are ignored may repeat).
 /// </summary>
 public static class QuestionsParser
 {
@@ -52,6 +55,11 @@ public static class QuestionsParser
                 continue;
             }
 
+            if (questions is not null)
+            {
+                throw new JsonException("Question set: the member \"Questions\" is given twice.");
+            }
+
             if (reader.TokenType != JsonTokenType.StartArray)
             {
                 throw new FormatException("Question set: \"Questions\" is not an array.");
@@ -86,14 +94,31 @@ public static class QuestionsParser
         var questions = new List<Question>();
         var categories = new List<string>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        var index = -1;
         foreach (var member in document.RootElement.EnumerateObject())
         {
+            index++;
             if (member.NameEquals("categories") || member.NameEquals("layouts"))
             {
                 continue;
             }
 
-            var question = ReadLocalQuestion(member.Name, member.Value);
+            Question question;
+            try
+            {
+                if (!names.Add(member.Name))
+                {
+                    throw new JsonException($"Local question set: the question \"{member.Name}\" is given twice.");
+                }
+
+                question = ReadLocalQuestion(member.Name, member.Value);
+            }
+            catch (InvalidOperationException e)
+            {
+                throw new FormatException($"Local question set: member {index} holds text that is not valid Unicode ({e.Message})", e);
+            }
+
             questions.Add(question);
             if (seen.Add(question.cat))
             {
@@ -128,7 +153,16 @@ public static class QuestionsParser
                 inChunk = 0;
             }
 
-            chunk[inChunk++] = ReadRemoteQuestion(ref reader, count, names);
+            try
+            {
+                chunk[inChunk++] = ReadRemoteQuestion(ref reader, count, names);
+            }
+            catch (InvalidOperationException e)
+            {
+                // What content cut in the middle of an emoji gives: an escaped half of a surrogate pair.
+                throw new FormatException($"Question set: entry {count} holds text that is not valid Unicode ({e.Message})", e);
+            }
+
             count++;
         }
 
@@ -150,27 +184,27 @@ public static class QuestionsParser
         {
             if (reader.ValueTextEquals("Q"u8))
             {
-                found |= HasText;
+                found = Found(found, HasText, index, "Q");
                 question.q = ReadStringOrEmpty(ref reader);
             }
             else if (reader.ValueTextEquals("Answer"u8))
             {
-                found |= HasAnswer;
+                found = Found(found, HasAnswer, index, "Answer");
                 question.a = ReadAnswer(ref reader);
             }
             else if (reader.ValueTextEquals("Category"u8))
             {
-                found |= HasCategory;
+                found = Found(found, HasCategory, index, "Category");
                 question.cat = ReadShared(ref reader, names);
             }
             else if (reader.ValueTextEquals("id"u8))
             {
-                found |= HasId;
+                found = Found(found, HasId, index, "id");
                 question.n = ReadId(ref reader, index);
             }
             else if (reader.ValueTextEquals("o"u8))
             {
-                found |= HasOptions;
+                found = Found(found, HasOptions, index, "o");
                 question.o = ReadOptions(ref reader);
             }
             else
@@ -187,6 +221,9 @@ public static class QuestionsParser
 
         return question;
     }
+
+    private static int Found(int found, int key, int index, string name) =>
+        (found & key) == 0 ? found | key : throw new JsonException($"Question set: entry {index} gives \"{name}\" twice.");
 
     private static string ReadStringOrEmpty(ref Utf8JsonReader reader)
     {
@@ -401,8 +438,14 @@ public static class QuestionsParser
 
         var question = new Question();
         bool hasCategory = false;
+        var read = new HashSet<string>(StringComparer.Ordinal);
         foreach (var field in value.EnumerateObject())
         {
+            if (IsLocalField(field.Name) && !read.Add(field.Name))
+            {
+                throw new JsonException($"Local question set: \"{name}\" gives \"{field.Name}\" twice.");
+            }
+
             switch (field.Name)
             {
                 case "q":
@@ -440,6 +483,8 @@ public static class QuestionsParser
 
         return question;
     }
+
+    private static bool IsLocalField(string key) => key is "q" or "cat" or "a" or "image" or "seatNum" or "d" or "n" or "o";
 
     private static string LocalString(string name, JsonProperty field) => field.Value.ValueKind switch
     {

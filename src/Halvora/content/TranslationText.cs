@@ -6,7 +6,10 @@ namespace Halvora.Core.Services;
 
 /// <summary>
 /// Reads the translation text {"Localization":[{"Name":…,"English":…,"French":…,"Id":…}, …]} into
-/// key → language → text. Any fault in the text fails the whole parse, so a half-read map is never installed.
+/// key → language → text. Any fault in the text fails the whole parse, so a half-read map is never installed:
+/// <see cref="FormatException"/> naming the entry (text that is no valid Unicode, such as an escaped half of
+/// a surrogate pair, and two entries of one "Name" included), or <see cref="JsonException"/> for broken JSON.
+/// A key the parser reads given twice in one object (two "English" members, say) counts as broken JSON.
 /// </summary>
 internal static class TranslationText
 {
@@ -23,6 +26,11 @@ internal static class TranslationText
         if (!root.TryGetProperty("Localization", out var entries))
         {
             throw new FormatException("Translations: the member \"Localization\" is missing.");
+        }
+
+        if (CountMembers(root, "Localization") > 1)
+        {
+            throw new JsonException("Translations: the member \"Localization\" is given twice.");
         }
 
         if (entries.ValueKind != JsonValueKind.Array)
@@ -45,21 +53,21 @@ internal static class TranslationText
                 throw new FormatException($"Translations: entry {index} is not an object.");
             }
 
-            if (!entry.TryGetProperty("Name", out var name) || name.ValueKind == JsonValueKind.Null)
+            string key;
+            Dictionary<string, string> texts;
+            try
             {
-                throw new FormatException($"Translations: entry {index} has no \"Name\".");
-            }
-
-            string key = TextForm(name);
-            var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var member in entry.EnumerateObject())
-            {
-                if (member.NameEquals("Name") || member.NameEquals("Id"))
+                if (!entry.TryGetProperty("Name", out var name) || name.ValueKind == JsonValueKind.Null)
                 {
-                    continue;
+                    throw new FormatException($"Translations: entry {index} has no \"Name\".");
                 }
 
-                texts[member.Name] = member.Value.ValueKind == JsonValueKind.Null ? "" : Unescape(TextForm(member.Value));
+                key = TextForm(name);
+                texts = ReadTexts(entry, index);
+            }
+            catch (InvalidOperationException e)
+            {
+                throw new FormatException($"Translations: entry {index} holds text that is not valid Unicode ({e.Message})", e);
             }
 
             if (!map.TryAdd(key, texts))
@@ -69,6 +77,57 @@ internal static class TranslationText
         }
 
         return map;
+    }
+
+    private static Dictionary<string, string> ReadTexts(JsonElement entry, int index)
+    {
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        var names = 0;
+        foreach (var member in entry.EnumerateObject())
+        {
+            if (member.NameEquals("Name"))
+            {
+                if (++names > 1)
+                {
+                    throw new JsonException($"Translations: entry {index} gives \"Name\" twice.");
+                }
+
+                continue;
+            }
+
+            if (member.NameEquals("Id"))
+            {
+                continue;
+            }
+
+            if (!texts.TryAdd(member.Name, member.Value.ValueKind == JsonValueKind.Null ? "" : Unescape(TextForm(member.Value))))
+            {
+                throw new JsonException($"Translations: entry {index} gives \"{member.Name}\" twice.");
+            }
+        }
+
+        return texts;
+    }
+
+    private static int CountMembers(JsonElement root, string name)
+    {
+        var count = 0;
+        try
+        {
+            foreach (var member in root.EnumerateObject())
+            {
+                if (member.NameEquals(name))
+                {
+                    count++;
+                }
+            }
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new FormatException($"Translations: a member of the top object has a name that is not valid Unicode ({e.Message})", e);
+        }
+
+        return count;
     }
 
     private static string TextForm(JsonElement value) =>

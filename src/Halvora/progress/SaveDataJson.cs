@@ -68,9 +68,21 @@ public static class SaveDataJson
         {
             throw new FormatException($"the text is not valid JSON ({e.Message})", e);
         }
+        catch (InvalidOperationException e)
+        {
+            // A key escaping half of a surrogate pair ("\ud800"), met while looking for keys given twice.
+            throw new FormatException($"a key is not valid Unicode ({e.Message})", e);
+        }
         using (document)
         {
-            return ReadSaveData(document.RootElement);
+            try
+            {
+                return ReadSaveData(document.RootElement);
+            }
+            catch (InvalidOperationException e)
+            {
+                throw new FormatException($"a text is not valid Unicode ({e.Message})", e);
+            }
         }
     }
 

@@ -110,6 +110,38 @@ public sealed class QuestionsParserTests
         Assert.Throws<FormatException>(() => QuestionsParser.ParseRemoteQuestionsString("t", text));
 
     [Theory]
+    [InlineData("""{"Questions":[{"Q":"ok","Answer":"A","Category":"C","id":1,"o":{}},{"Q":"cut \ud83d","Answer":"A","Category":"C","id":2,"o":{}}]}""")]
+    [InlineData("""{"Questions":[{"Q":"ok","Answer":"A","Category":"C","id":1,"o":{}},{"Q":"q","Answer":"\udc00","Category":"C","id":2,"o":{}}]}""")]
+    [InlineData("""{"Questions":[{"Q":"ok","Answer":"A","Category":"C","id":1,"o":{}},{"Q":"q","Answer":"A","Category":"\ud800","id":2,"o":{}}]}""")]
+    [InlineData("""{"Questions":[{"Q":"ok","Answer":"A","Category":"C","id":1,"o":{}},{"Q":"q","Answer":"A","Category":"C","id":"\ud800","o":{}}]}""")]
+    [InlineData("""{"Questions":[{"Q":"ok","Answer":"A","Category":"C","id":1,"o":{}},{"Q":"q","Answer":"A","Category":"C","id":2,"o":{"A":"\ud800x"}}]}""")]
+    public void AnEscapedHalfOfASurrogatePairIsAFormatErrorNamingTheEntry(string text)
+    {
+        var error = Assert.Throws<FormatException>(() => QuestionsParser.ParseRemoteQuestionsString("t", text));
+        Assert.Contains("entry 1", error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("""{"q1":{"cat":"C"},"q2":{"cat":"C","q":"\ud800"}}""", "member 1")]
+    [InlineData("""{"q1":{"cat":"C"},"\udfff":{"cat":"C"}}""", "member 1")]
+    [InlineData("""{"q1":{"cat":"C"},"q2":{"cat":"C","o":["\ud800"]}}""", "member 1")]
+    public void AnEscapedHalfOfASurrogatePairInLocalTextIsAFormatErrorNamingTheMember(string text, string entry)
+    {
+        var error = Assert.Throws<FormatException>(() => QuestionsParser.ParseQuestionsString("t", text));
+        Assert.Contains(entry, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("""{"Questions":[],"Questions":[]}""", true)]
+    [InlineData("""{"Questions":[{"Q":"a","Q":"b","Answer":"A","Category":"C","id":1,"o":{}}]}""", true)]
+    [InlineData("""{"Questions":[{"Q":"a","Answer":"A","Category":"C","Category":"D","id":1,"o":{}}]}""", true)]
+    [InlineData("""{"Questions":[{"Q":"a","Answer":"A","Category":"C","id":1,"id":2,"o":{}}]}""", true)]
+    [InlineData("""{"q1":{"cat":"C"},"q1":{"cat":"D"}}""", false)]
+    [InlineData("""{"q1":{"cat":"C","cat":"D"}}""", false)]
+    public void AKeyGivenTwiceIsBrokenJson(string text, bool remote) =>
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => _ = remote ? QuestionsParser.ParseRemoteQuestionsString("t", text) : QuestionsParser.ParseQuestionsString("t", text));
+
+    [Theory]
     [InlineData("""{"Questions":[{"Q":""")]
     [InlineData("""{"Questions":[]} trailing""")]
     [InlineData("""{"Questions":[]}{"Questions":[]}""")]

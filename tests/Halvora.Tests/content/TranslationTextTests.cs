@@ -50,4 +50,21 @@ public sealed class TranslationTextTests
     [InlineData("""{"Localization":[{"English":"nameless"}]}""")]
     public void FaultyTextFailsWhole(string text) =>
         Assert.Throws<FormatException>(() => TranslationText.Parse(text));
+
+    [Theory]
+    [InlineData("""{"Localization":[{"Name":"ok","English":"OK"},{"Name":"cut","English":"half \ud83d"}]}""")]
+    [InlineData("""{"Localization":[{"Name":"ok","English":"OK"},{"Name":"\udc00","English":"x"}]}""")]
+    [InlineData("""{"Localization":[{"Name":"ok","English":"OK"},{"Name":"x","\ud800":"x"}]}""")]
+    public void AnEscapedHalfOfASurrogatePairFailsAsAFormatErrorNamingTheEntry(string text)
+    {
+        var error = Assert.Throws<FormatException>(() => TranslationText.Parse(text));
+        Assert.Contains("entry 1", error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("""{"Localization":[{"Name":"ok","English":"OK","English":"Okay"}]}""")]
+    [InlineData("""{"Localization":[{"Name":"ok","Name":"yes","English":"OK"}]}""")]
+    [InlineData("""{"Localization":[],"Localization":[{"Name":"ok","English":"OK"}]}""")]
+    public void AKeyGivenTwiceInOneObjectIsBrokenJson(string text) =>
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => TranslationText.Parse(text));
 }

@@ -39,6 +39,8 @@ public sealed class UnreadableSaveTests : IDisposable
         // Loading either copy of the key would let the next save drop the progress held by the other.
         { "a key given twice", Encoding.UTF8.GetBytes(GoodText()[..^1] + ",\"topics\":[]}") },
         { "a key given twice in a topic", Encoding.UTF8.GetBytes(GoodText().Replace("\"vorn\":41", "\"vorn\":41,\"vorn\":0", StringComparison.Ordinal)) },
+        { "an escaped half of a surrogate pair", Encoding.UTF8.GetBytes(GoodText().Replace("\"name\":\"movies\"", "\"name\":\"movies \\ud83d\"", StringComparison.Ordinal)) },
+        { "a key escaping half of a surrogate pair", Encoding.UTF8.GetBytes(GoodText()[..^1] + ",\"\\udc00\":1}") },
         { "broken time stamp", Encoding.UTF8.GetBytes(GoodText().Replace("\"lastPlayedUnixTimeStamp\":\"639021234567890123\",\"lastTopicName\"", "\"lastPlayedUnixTimeStamp\":\"last tuesday\",\"lastTopicName\"", StringComparison.Ordinal)) },
     };
 
