@@ -5,6 +5,7 @@ using Halvora.Engine.Raylib;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.Resources;
 using Halvora.Engine.Storage;
+using Halvora.Platform;
 
 namespace Halvora.Desktop;
 
@@ -12,6 +13,8 @@ namespace Halvora.Desktop;
 public static class DesktopApp
 {
     public const string LogFileName = "Halvora.log";
+
+    private const int ShowcaseIndex = 100;
 
     public static int Run(DesktopOptions options)
     {
@@ -26,13 +29,6 @@ public static class DesktopApp
             file = OpenLogFile(folders.DataFolder);
             Log.Info($"Halvora starting; data folder {folders.DataFolder}");
 
-            var host = new GameHost(SystemUtcClock.Instance);
-            host.Services.Set(folders);
-            var (preferences, _) = StorageServices.Install(host, folders);
-            host.RegisterScene(options.Showcase
-                ? new SceneDefinition(0, StadiumShowcase.SceneName, StadiumShowcase.Build)
-                : new SceneDefinition(0, EngineShowcase.SceneName, EngineShowcase.Build));
-
             using var window = new RaylibWindow(new WindowOptions
             {
                 Width = options.WindowWidth,
@@ -41,11 +37,26 @@ public static class DesktopApp
                 FrameLimit = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
             });
+            audio = RaylibAudioOutput.TryOpen();
+            var preferences = new PreferencesStore(folders, SystemUtcClock.Instance);
+            var platform = new GamePlatform
+            {
+                Clock = SystemUtcClock.Instance,
+                Random = SeededRandomSource.FromEntropy(),
+                AudioOutput = audio,
+                Preferences = preferences,
+                SaveFiles = new SaveFileStore(folders),
+                UrlOpener = new DesktopUrlOpener(),
+            };
+            var host = platform.CreateHost();
+            host.Services.Set(folders);
             // Labels measure with the fonts the window draws with, from the first layout on.
             host.Services.Set<ITextMeasurer>(window.TextMeasurer);
-            audio = RaylibAudioOutput.TryOpen();
-            EngineServices.Install(host, ResourceStore.DefaultRoot, audio);
-            host.LoadScene(0);
+            GameInstall.Install(host, ResourceStore.DefaultRoot, platform);
+            // The engine tours stay reachable while the game's scenes are being filled in.
+            host.RegisterScene(new SceneDefinition(ShowcaseIndex, EngineShowcase.SceneName, EngineShowcase.Build));
+            host.RegisterScene(new SceneDefinition(ShowcaseIndex + 1, StadiumShowcase.SceneName, StadiumShowcase.Build));
+            host.LoadScene(options.Showcase ? StadiumShowcase.SceneName : EngineShowcase.SceneName);
             window.Run(host);
             Log.Info($"Halvora closing after {window.FramesRun} frames");
             SavePreferences(preferences);

@@ -7,18 +7,31 @@ namespace Halvora.Engine;
 /// </summary>
 public sealed class GameHost
 {
+    private static readonly AsyncLocal<GameHost?> CurrentHost = new();
     private readonly Dictionary<int, SceneDefinition> _scenesByIndex = [];
+    private readonly Dictionary<string, SceneDefinition> _scenesByName = new(StringComparer.Ordinal);
     private readonly MainThreadSynchronizationContext _syncContext = new();
     private SceneLoadOperation? _pendingLoad;
     private int _loadFramesLeft;
 
-    public GameHost(IUtcClock? utcClock = null)
+    /// <param name="utcClock">The wall clock; the device's by default.</param>
+    /// <param name="random">The source of gameplay draws; one seeded from the system's entropy by default.</param>
+    public GameHost(IUtcClock? utcClock = null, IRandomSource? random = null)
     {
         UtcClock = utcClock ?? SystemUtcClock.Instance;
+        Services.Set(random ?? SeededRandomSource.FromEntropy());
         Routines = new RoutineScheduler(this);
         PersistentScene = new Scene(this, "Persistent", -1);
         Scene = new Scene(this, "Untitled", -1);
+        MakeCurrent();
     }
+
+    /// <summary>
+    /// The host that the code running now belongs to: the one last created, stepped, or made current in this
+    /// async flow. Per-host state reached through static accessors (the game's managers) resolves through it,
+    /// so two hosts in one process (parallel tests) never see each other's. Null where no host was made.
+    /// </summary>
+    public static GameHost? Current => CurrentHost.Value;
 
     public FrameTime Time { get; } = new();
 
@@ -31,6 +44,9 @@ public sealed class GameHost
     public FrameSystems Systems { get; } = new();
 
     public RoutineScheduler Routines { get; }
+
+    /// <summary>The host's random source; replace it through <see cref="Services"/> to seed the game.</summary>
+    public IRandomSource Random => Services.Get<IRandomSource>();
 
     public MainThreadSynchronizationContext SyncContext => _syncContext;
 
@@ -53,11 +69,37 @@ public sealed class GameHost
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// Makes this host <see cref="Current"/> for the calling async flow (for a test that drives two hosts).
+    /// Setting it only when it changes keeps the frame loop free of allocations.
+    /// </summary>
+    public void MakeCurrent()
+    {
+        if (!ReferenceEquals(CurrentHost.Value, this))
+        {
+            CurrentHost.Value = this;
+        }
+    }
+
+    /// <summary>
+    /// Adds a scene, or replaces the one of the same name. Several variants may share an index (a scene
+    /// for phones and one for television sets); loading by index takes the one registered last.
+    /// </summary>
     public void RegisterScene(SceneDefinition definition)
     {
         ArgumentNullException.ThrowIfNull(definition);
+        if (_scenesByName.TryGetValue(definition.Name, out var previous) && previous.Index != definition.Index
+            && _scenesByIndex.TryGetValue(previous.Index, out var atIndex) && ReferenceEquals(atIndex, previous))
+        {
+            _scenesByIndex.Remove(previous.Index);
+        }
+
+        _scenesByName[definition.Name] = definition;
         _scenesByIndex[definition.Index] = definition;
     }
+
+    /// <summary>The registered scenes, by name.</summary>
+    public IReadOnlyCollection<SceneDefinition> Scenes => _scenesByName.Values;
 
     /// <summary>Replaces the active scene at once with a fresh one built by its definition.</summary>
     public Scene LoadScene(int index) => Activate(Lookup(index));
@@ -91,6 +133,7 @@ public sealed class GameHost
     /// <summary>Runs one frame; see <see cref="FramePhase"/> for the order of its steps.</summary>
     public void Step(float unscaledDeltaSeconds)
     {
+        MakeCurrent();
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(_syncContext);
         try
@@ -166,20 +209,14 @@ public sealed class GameHost
             ? definition
             : throw new ArgumentException($"No scene is registered with index {index}.", nameof(index));
 
-    private SceneDefinition Lookup(string name)
-    {
-        foreach (var definition in _scenesByIndex.Values)
-        {
-            if (string.Equals(definition.Name, name, StringComparison.Ordinal))
-            {
-                return definition;
-            }
-        }
-        throw new ArgumentException($"No scene is registered with the name '{name}'.", nameof(name));
-    }
+    private SceneDefinition Lookup(string name) =>
+        _scenesByName.TryGetValue(name, out var definition)
+            ? definition
+            : throw new ArgumentException($"No scene is registered with the name '{name}'.", nameof(name));
 
     private Scene Activate(SceneDefinition definition)
     {
+        MakeCurrent();
         var old = Scene;
         var scene = new Scene(this, definition.Name, definition.Index);
         Scene = scene;

@@ -3,11 +3,14 @@ namespace Halvora.Engine.Testing;
 /// <summary>
 /// A host with no window and no sound for tests and benchmarks. Every frame lasts exactly
 /// <see cref="FrameDelta"/> seconds of real time, and the wall clock is a <see cref="ManualUtcClock"/>
-/// that moves with the frames (and can be moved further by hand).
+/// that moves with the frames (and can be moved further by hand). Its random source is seeded, so a test
+/// draws the same numbers on every run.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(float frameDelta = 1f / 60f, DateTime? utcStart = null)
+    public const int DefaultSeed = 1;
+
+    public HeadlessHost(float frameDelta = 1f / 60f, DateTime? utcStart = null, int seed = DefaultSeed)
     {
         if (frameDelta <= 0f)
         {
@@ -15,13 +18,17 @@ public sealed class HeadlessHost : IDisposable
         }
         FrameDelta = frameDelta;
         Clock = utcStart is { } start ? new ManualUtcClock(start) : new ManualUtcClock();
-        Host = new GameHost(Clock);
+        Random = new SeededRandomSource(seed);
+        Host = new GameHost(Clock, Random);
         Host.TargetFrameRate = 0;
     }
 
     public GameHost Host { get; }
 
     public ManualUtcClock Clock { get; }
+
+    /// <summary>The host's random source as created (a test may replace it through the host's services).</summary>
+    public SeededRandomSource Random { get; }
 
     public float FrameDelta { get; set; }
 

@@ -11,8 +11,26 @@ public static class LeaderboardHandler
 
     private static readonly LeaderboardNames[] Boards = Enum.GetValues<LeaderboardNames>();
 
-    /// <summary>The signed-in game service, set at boot; without one a submission reports <see cref="GameServicesError.NotLoggedIn"/>.</summary>
-    public static IGameServices? Service { get; set; }
+    /// <summary>
+    /// The current host's game service (its <see cref="IGameServices"/> registration); without one a submission
+    /// reports <see cref="GameServicesError.NotLoggedIn"/>.
+    /// </summary>
+    public static IGameServices? Service
+    {
+        get => GameHost.Current is { } host && host.Services.TryGet<IGameServices>(out var service) ? service : null;
+        set
+        {
+            var host = GameHost.Current ?? throw new InvalidOperationException("No game host is current to take the game service.");
+            if (value is null)
+            {
+                host.Services.Remove<IGameServices>();
+            }
+            else
+            {
+                host.Services.Set(value);
+            }
+        }
+    }
 
     public static void SubmitLeaderboardData(long score, string category)
     {

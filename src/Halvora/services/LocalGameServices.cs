@@ -34,7 +34,6 @@ public sealed class LocalGameServices : IGameServices
         ArgumentNullException.ThrowIfNull(host);
         var services = new LocalGameServices(host.Services.Get<ISaveFileStore>(), host.UtcClock);
         host.Services.Set<IGameServices>(services);
-        LeaderboardHandler.Service = services;
         return services;
     }
 

@@ -7,10 +7,9 @@ using Halvora.Tests.TestDoubles;
 
 namespace Halvora.Tests.Services;
 
-[Collection(ProcessWideCollection.Name)]
-public sealed class LeaderboardHandlerTests : IDisposable
+public sealed class LeaderboardHandlerTests
 {
-    public void Dispose() => LeaderboardHandler.Service = null;
+    private readonly HeadlessHost _host = new();
 
     [Theory]
     [InlineData("movies", "movies")]
@@ -60,13 +59,25 @@ public sealed class LeaderboardHandlerTests : IDisposable
     {
         var service = new RecordingGameServices();
         LeaderboardHandler.Service = service;
-        using var host = new HeadlessHost();
         using var log = Log.Capture();
 
-        host.Scene.CreateObject("LeaderboardPage").AddComponent<LeaderBoardTrigger>();
+        _host.Scene.CreateObject("LeaderboardPage").AddComponent<LeaderBoardTrigger>();
 
         Assert.Equal(["show"], service.Calls);
         Assert.True(log.Contains(LogLevel.Info, "I Show LeaderBords"));
+    }
+
+    [Fact]
+    public void EachHostHasItsOwnService()
+    {
+        var mine = new RecordingGameServices();
+        LeaderboardHandler.Service = mine;
+
+        using var other = new HeadlessHost();
+        Assert.Null(LeaderboardHandler.Service);
+
+        _host.Host.MakeCurrent();
+        Assert.Same(mine, LeaderboardHandler.Service);
     }
 
     [Fact]
