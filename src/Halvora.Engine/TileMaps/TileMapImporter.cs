@@ -27,12 +27,34 @@ public sealed class TileMapImporter
     /// <summary>Gives a tile its look (a sprite or mesh piece); set by the rendering layer. Without it tiles are bare objects.</summary>
     public Action<SceneObject, TiledTile, int>? TileVisualFactory { get; set; }
 
+    /// <summary>The most cells a tile layer may have (16 MB of tile data); a larger one is a damaged or hostile file.</summary>
+    public const long MaxLayerCells = 1L << 22;
+
     /// <summary>
     /// Reads a map. <paramref name="source"/> names the file in messages; <paramref name="mapFolder"/> is
-    /// the map's resource folder (tileset and image paths are relative to it); <paramref name="readFile"/>
-    /// reads an external tileset by its resource path (with extension).
+    /// the map's resource folder (tileset and image paths are relative to it, and may not be absolute);
+    /// <paramref name="readFile"/> reads an external tileset by its resource path (with extension).
+    /// Every fault of the file is a <see cref="TiledMapException"/> whose message starts with <paramref name="source"/>.
     /// </summary>
     public SceneObject Import(string json, string source, string mapFolder, Func<string, string> readFile)
+    {
+        try
+        {
+            return ImportMap(json, source, mapFolder, readFile);
+        }
+        catch (TiledMapException e) when (!e.Message.StartsWith(source, StringComparison.Ordinal))
+        {
+            throw new TiledMapException($"{source}: {e.Message}", e);
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or OverflowException or ArgumentException
+            or InvalidDataException or KeyNotFoundException or IndexOutOfRangeException or DivideByZeroException or JsonException)
+        {
+            // A value of the wrong JSON kind ("tilesets": 5), broken base64 or zlib, and the like.
+            throw new TiledMapException($"{source}: the map is malformed ({e.GetType().Name}: {e.Message}).", e);
+        }
+    }
+
+    private SceneObject ImportMap(string json, string source, string mapFolder, Func<string, string> readFile)
     {
         JsonDocument document;
         try
@@ -154,7 +176,13 @@ public sealed class TileMapImporter
         }
         var width = OptionalInt(layer, "width", context.Map.Width);
         var height = OptionalInt(layer, "height", context.Map.Height);
-        var data = ReadTileData(layer, where, width * height);
+        // Checked in 64 bits: 65536 × 65536 wraps to 0 cells in 32, and negative sizes give negative rows.
+        var cells = (long)width * height;
+        if (width < 0 || height < 0 || cells > MaxLayerCells)
+        {
+            throw new TiledMapException($"{where}: a layer of {width}×{height} cells is not supported (at most {MaxLayerCells} cells, none negative).");
+        }
+        var data = ReadTileData(layer, where, (int)cells);
         var rotatedWarned = false;
         for (var index = 0; index < data.Length; index++)
         {
@@ -205,13 +233,20 @@ public sealed class TileMapImporter
                 throw new TiledMapException($"{where}: tile data encoding '{encoding}' is not supported.");
             }
             var bytes = Convert.FromBase64String(data.GetString()!);
+            // The layer's size says how many bytes the data holds: inflating stops there, so a small
+            // compressed text cannot fill the memory.
+            var expectedBytes = expected * 4;
             bytes = (OptionalString(layer, "compression") ?? string.Empty) switch
             {
                 "" => bytes,
-                "zlib" => Inflate(new ZLibStream(new MemoryStream(bytes), CompressionMode.Decompress)),
-                "gzip" => Inflate(new GZipStream(new MemoryStream(bytes), CompressionMode.Decompress)),
+                "zlib" => Inflate(new ZLibStream(new MemoryStream(bytes), CompressionMode.Decompress), expectedBytes, where),
+                "gzip" => Inflate(new GZipStream(new MemoryStream(bytes), CompressionMode.Decompress), expectedBytes, where),
                 var other => throw new TiledMapException($"{where}: tile data compression '{other}' is not supported (use CSV, zlib or gzip)."),
             };
+            if (bytes.Length % 4 != 0)
+            {
+                throw new TiledMapException($"{where}: {bytes.Length} bytes of tile data is no whole number of tiles.");
+            }
             result = new uint[bytes.Length / 4];
             for (var i = 0; i < result.Length; i++)
             {
@@ -229,13 +264,37 @@ public sealed class TileMapImporter
         return result;
     }
 
-    private static byte[] Inflate(Stream stream)
+    private static byte[] Inflate(Stream stream, int expectedBytes, string where)
     {
         using (stream)
-        using (var output = new MemoryStream())
         {
-            stream.CopyTo(output);
-            return output.ToArray();
+            var buffer = new byte[expectedBytes];
+            var filled = 0;
+            try
+            {
+                while (filled < buffer.Length)
+                {
+                    var read = stream.Read(buffer, filled, buffer.Length - filled);
+                    if (read == 0)
+                    {
+                        break;
+                    }
+                    filled += read;
+                }
+                if (filled == buffer.Length && stream.ReadByte() >= 0)
+                {
+                    throw new TiledMapException($"{where}: the tile data inflates to more than the {expectedBytes} bytes of the layer.");
+                }
+            }
+            catch (InvalidDataException e)
+            {
+                throw new TiledMapException($"{where}: the compressed tile data is corrupt ({e.Message}).");
+            }
+            if (filled != buffer.Length)
+            {
+                throw new TiledMapException($"{where}: {filled / 4} tiles of data for a {expectedBytes / 4}-cell layer.");
+            }
+            return buffer;
         }
     }
 
@@ -347,11 +406,19 @@ public sealed class TileMapImporter
         {
             return result;
         }
+        if (tilesets.ValueKind != JsonValueKind.Array)
+        {
+            throw new TiledMapException($"{source}: \"tilesets\" must be an array.");
+        }
         foreach (var entry in tilesets.EnumerateArray())
         {
             var firstGid = RequiredInt(entry, "firstgid", source);
             if (entry.TryGetProperty("source", out var external))
             {
+                if (external.ValueKind != JsonValueKind.String)
+                {
+                    throw new TiledMapException($"{source}: the \"source\" of the tileset at gid {firstGid} must be a file name.");
+                }
                 var path = CombineResourcePath(mapFolder, external.GetString()!);
                 string text;
                 try
@@ -391,6 +458,12 @@ public sealed class TileMapImporter
 
     internal static string CombineResourcePath(string folder, string relative)
     {
+        // Maps name files relative to themselves; a rooted path ("/etc/x", "C:\\x", "\\\\server\\x") is refused on
+        // every system alike, so a map behaves the same wherever it is opened.
+        if (relative.StartsWith('/') || relative.StartsWith('\\') || (relative.Length >= 2 && relative[1] == ':'))
+        {
+            throw new TiledMapException($"'{relative}' is an absolute path; the map must name its files relative to itself.");
+        }
         var parts = new List<string>(folder.Split('/', StringSplitOptions.RemoveEmptyEntries));
         foreach (var part in relative.Replace('\\', '/').Split('/', StringSplitOptions.RemoveEmptyEntries))
         {

@@ -41,6 +41,10 @@ internal sealed class TilesetInfo
             Margin = TileMapImporter.OptionalInt(element, "margin"),
             Spacing = TileMapImporter.OptionalInt(element, "spacing"),
         };
+        if (info.TileWidth < 0 || info.TileHeight < 0 || info.Columns < 0 || info.Margin < 0 || info.Spacing < 0)
+        {
+            throw new TiledMapException($"{where}: tile sizes, columns, margin and spacing cannot be negative.");
+        }
         if (TileMapImporter.OptionalString(element, "image") is { } image)
         {
             info.AtlasImage = StripExtension(TileMapImporter.CombineResourcePath(folder, image));
