@@ -47,6 +47,9 @@ public abstract partial class AbstractWindow : Component
     /// <summary>Whether the window is shown and not closing: what the close operations and keyboard rules ask.</summary>
     public bool IsOpen { get; private set; }
 
+    /// <summary>Whether Escape (or the gamepad's cancel) closes the window when it is on top.</summary>
+    public virtual bool ClosesOnCancel => true;
+
     private Sequence? _activeSequence;
 
     public virtual void OpenWindow()

@@ -192,7 +192,7 @@ public sealed class WindowFrameworkTests : IDisposable
     }
 
     [Fact]
-    public void TheShippedCanvasWiresTheManagerToItsContainerFadeLayerAndScaler()
+    public void TheShippedCanvasLoadsCleanlyAndWiresTheManagerToItsContainerFadeLayerAndScaler()
     {
         var manager = _scene.Manager;
 
@@ -210,6 +210,12 @@ public sealed class WindowFrameworkTests : IDisposable
         _scene.StepSeconds(0.5f);
         Assert.True(faded);
         Assert.Equal(1f, manager.fadeGroup.Alpha, 3);
+
+        using (var log = Log.Capture())
+        {
+            using var fresh = new WindowScene(withStorage: false);
+            Assert.Empty(log.Lines.Where(l => l.Level != LogLevel.Info).Select(l => l.Text));
+        }
     }
 
     private sealed class ProbeWindow : AbstractWindow

@@ -14,7 +14,11 @@ public static class WindowsTemplate
     public const string ContainerPath = "SafeArea/Windows";
 
     /// <summary>The windows in drawing order, bottom first.</summary>
-    public static readonly IReadOnlyList<Func<PrefabNode>> Windows = [];
+    public static readonly IReadOnlyList<Func<PrefabNode>> Windows =
+    [
+        QuestionWindowTemplate.Question,
+        QuestionWindowTemplate.Animals,
+    ];
 
     public static PrefabNode Build()
     {

@@ -1,0 +1,115 @@
+using Halvora.Core;
+using Halvora.Core.Data;
+using Halvora.Engine;
+using Halvora.Engine.Input;
+using Halvora.Engine.UI;
+
+namespace Halvora.UI;
+
+/// <summary>
+/// The question window of the animals topic: the same round as <see cref="QuestionWindow"/> around the animal's
+/// picture, with its own completion event. It leaves the television cursor and the interface selection alone.
+/// </summary>
+public sealed class AnimalsQuestionWindow : AbstractWindow
+{
+    private static readonly SafeEvent<Question, int> OnCompleteQuestionEvent = new();
+
+    private QuestionRound? _round;
+
+    public Label? _titleText { get; set; }
+
+    public Label? _labelText { get; set; }
+
+    public Transform? _buttonsContainer { get; set; }
+
+    public Transform? _bonusesContainer { get; set; }
+
+    public Image? _image { get; set; }
+
+    public List<AnswerButton> _buttons => Round.Buttons;
+
+    public List<BonusButton> _bonusButtons => Round.BonusButtons;
+
+    public Question? _currentQuestion => Round.CurrentQuestion;
+
+    public QuestionsDataWrapper? _currentQuestionData => Round.CurrentData;
+
+    public SceneObject? _imageContainer => Round.ImageContainer;
+
+    public QuestionTimer? _questionTimer => Round.Timer;
+
+    public float elapsedTime => Round.ElapsedTime;
+
+    public bool IsCompletedQuestion => Round.IsCompletedQuestion;
+
+    /// <summary>Whether the answer (or the time-out) of the shown question has been taken.</summary>
+    public bool AnswerTaken => Round.AnswerTaken;
+
+    /// <summary>Subscribes to the completion of every question shown by this window class.</summary>
+    public static void OnCompleteQuestion(SceneObject owner, Action<Question, int> action) => OnCompleteQuestionEvent.AddHandler(owner, action);
+
+    public void Initialize(Question question, QuestionsDataWrapper? data)
+    {
+        Round.Initialize(question, data);
+    }
+
+    public void HandleAnswer(int answer) => Round.HandleAnswer(answer);
+
+    public IEnumerator<Wait> CountdownRoutine() => Round.CountdownRoutine();
+
+    public IEnumerator<Wait> CompletionRoutine(int answer) => Round.CompletionRoutine(answer);
+
+    public void HandleVimZap(bool isAnswer) => Round.HandleVimZap(isAnswer);
+
+    public void FillButtons() => Round.FillButtons();
+
+    public void FillBonuses() => Round.FillBonuses();
+
+    public void HandleImage(string imageName) => Round.HandleImage(imageName);
+
+    /// <summary>The window's own completion handler: close.</summary>
+    public void ProcessCompletion(Question question, int answer) => CloseWindow();
+
+    public override void Clear()
+    {
+        base.Clear();
+        Round.Clear();
+    }
+
+    /// <summary>The question window is closed by its answer only, never by Escape.</summary>
+    public override bool ClosesOnCancel => false;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Round.Collect(_buttonsContainer, _bonusesContainer);
+        OnCompleteQuestionEvent.AddHandler(SceneObject, ProcessCompletion);
+    }
+
+    protected override void Start() => Round.WireButtons();
+
+    protected override void OnInstantiated(InstantiateMap map)
+    {
+        base.OnInstantiated(map);
+        _round = null;
+    }
+
+    protected override void Update()
+    {
+        if (IsOpen && Host is { } host && WindowsManager.Instance?.TopOpenWindow() == this && host.Services.TryGet<InputSystem>(out var input))
+        {
+            Round.HandleKeys(input);
+        }
+    }
+
+    private QuestionRound Round => _round ??= new QuestionRound(this, SetOption, OnCompleteQuestionEvent.Fire, manageSelection: false) { TitleText = _titleText, LabelText = _labelText, Picture = _image };
+
+    /// <summary>The option text goes into the first label among the button's children.</summary>
+    private static void SetOption(AnswerButton button, string text)
+    {
+        if (button.SceneObject.GetComponentInChildren<Label>(includeInactive: true) is { } label)
+        {
+            label.Text = text;
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using System.Globalization;
+
+namespace Halvora.UI;
+
+/// <summary>
+/// The countdown texts of the windows: "{0:D2}:{1:D2}" (minutes, seconds), the same with a millisecond group
+/// ":{0:D2}", and "{0:D2}:{1:D2}:{2:D2}" (hours, minutes, seconds). The per-frame texts are kept once made, so
+/// a running countdown stops allocating after its first pass.
+/// </summary>
+public static class CountdownText
+{
+    public const string Expired = "00:00:00";
+
+    private static readonly Dictionary<int, string> MinutesSecondsCache = [];
+    private static readonly Dictionary<int, string> MillisecondsCache = [];
+    private static readonly string[] Numbers = new string[100];
+
+    /// <summary>The answer countdown's text for a remaining time, optionally with its millisecond group.</summary>
+    public static string ForAnswer(float remainingSeconds, bool withMilliseconds)
+    {
+        long totalMs = (long)Math.Round(Math.Max(0.0, remainingSeconds) * 1000.0, MidpointRounding.AwayFromZero);
+        int key = (int)Math.Min(totalMs, int.MaxValue);
+        var cache = withMilliseconds ? MillisecondsCache : MinutesSecondsCache;
+        int lookup = withMilliseconds ? key : key / 1000;
+        if (cache.TryGetValue(lookup, out var text))
+        {
+            return text;
+        }
+
+        var span = TimeSpan.FromMilliseconds(key);
+        text = withMilliseconds
+            ? string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", span.Minutes, span.Seconds, span.Milliseconds)
+            : MinutesSeconds(span);
+        cache[lookup] = text;
+        return text;
+    }
+
+    /// <summary>"{0:D2}:{1:D2}" of the minutes and seconds components.</summary>
+    public static string MinutesSeconds(TimeSpan span) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", span.Minutes, span.Seconds);
+
+    /// <summary>"{0:D2}:{1:D2}:{2:D2}" of the hours, minutes and seconds components.</summary>
+    public static string HoursMinutesSeconds(TimeSpan span) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", span.Hours, span.Minutes, span.Seconds);
+
+    /// <summary>A count in decimal; small ones are made once.</summary>
+    public static string Number(int value)
+    {
+        if (value is < 0 or >= 100)
+        {
+            return value.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return Numbers[value] ??= value.ToString(CultureInfo.InvariantCulture);
+    }
+}

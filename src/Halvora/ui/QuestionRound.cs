@@ -1,0 +1,399 @@
+using Halvora.Core;
+using Halvora.Core.Data;
+using Halvora.Engine;
+using Halvora.Engine.Input;
+using Halvora.Engine.Tweening;
+using Halvora.Engine.UI;
+
+namespace Halvora.UI;
+
+/// <summary>
+/// One question shown by a question window, from <c>Initialize</c> to the completion event: fills the window,
+/// runs the countdown, spends and refunds the energy token, records the answer and announces it. Both question
+/// windows run their questions through it; they differ only in where an option's text goes, in whether they
+/// touch the interface selection, and in the event they fire.
+/// <para>Once an answer (or the time-out) is taken, every further answer and bonus input is ignored, so a
+/// double click cannot record twice nor a late tell-me turn a loss into a win.</para>
+/// </summary>
+internal sealed class QuestionRound
+{
+    private const float ChosenScale = 1.1f;
+    private const float ChosenScaleTime = 0.3f;
+    private const float RevealDelay = 1.5f;
+    private const float SettleDelay = 2f;
+
+    private readonly AbstractWindow _window;
+    private readonly Action<AnswerButton, string> _setOption;
+    private readonly Action<Question, int> _fireComplete;
+    private readonly bool _manageSelection;
+    private readonly List<Action> _answerListeners = [];
+
+    public QuestionRound(AbstractWindow window, Action<AnswerButton, string> setOption, Action<Question, int> fireComplete, bool manageSelection)
+    {
+        _window = window;
+        _setOption = setOption;
+        _fireComplete = fireComplete;
+        _manageSelection = manageSelection;
+    }
+
+    public Label? TitleText { get; set; }
+
+    public Label? LabelText { get; set; }
+
+    public Image? Picture { get; set; }
+
+    public List<AnswerButton> Buttons { get; } = [];
+
+    public List<BonusButton> BonusButtons { get; } = [];
+
+    public SceneObject? ImageContainer { get; private set; }
+
+    public QuestionTimer? Timer { get; private set; }
+
+    public Question? CurrentQuestion { get; private set; }
+
+    public QuestionsDataWrapper? CurrentData { get; private set; }
+
+    public float ElapsedTime { get; private set; }
+
+    /// <summary>Whether the answer (or the time-out) of the current question has been taken.</summary>
+    public bool AnswerTaken { get; private set; }
+
+    /// <summary>Whether the current question's energy token has been spent.</summary>
+    public bool TokenSpent { get; private set; }
+
+    public bool IsCompletedQuestion => CurrentData is { isWon: true };
+
+    /// <summary>How many options the current question brings, at most one per answer button.</summary>
+    public int OptionCount => Math.Min(Buttons.Count, CurrentQuestion?.o?.Count ?? 0);
+
+    /// <summary>First activation of the window: collect the parts below it.</summary>
+    public void Collect(Transform? buttonsContainer, Transform? bonusesContainer)
+    {
+        Buttons.Clear();
+        (buttonsContainer?.SceneObject ?? _window.SceneObject).GetComponentsInChildren(Buttons, includeInactive: true);
+        BonusButtons.Clear();
+        (bonusesContainer?.SceneObject ?? _window.SceneObject).GetComponentsInChildren(BonusButtons, includeInactive: true);
+        ImageContainer = Picture?.Transform.Parent?.SceneObject;
+        ImageContainer?.SetActive(false);
+        Timer = _window.SceneObject.GetComponentInChildren<QuestionTimer>(includeInactive: true);
+    }
+
+    /// <summary>Before the first frame: each answer button's click answers with its index.</summary>
+    public void WireButtons()
+    {
+        for (int i = 0; i < Buttons.Count; i++)
+        {
+            int index = i;
+            if (_answerListeners.Count <= i)
+            {
+                _answerListeners.Add(() => HandleAnswer(index));
+            }
+
+            Buttons[i].AddListener(_answerListeners[i]);
+        }
+    }
+
+    public void Initialize(Question question, QuestionsDataWrapper? data)
+    {
+        ArgumentNullException.ThrowIfNull(question);
+        CurrentQuestion = question;
+        CurrentData = data;
+        ElapsedTime = 0f;
+        TokenSpent = false;
+        AnswerTaken = false;
+        SetText(TitleText, question.q);
+        if (LabelText is not null)
+        {
+            LabelText.Text = UiText.Get(LocalizationEnum.question, "Question") + " " + CountdownText.Number(question.seatNumber);
+        }
+
+        FillButtons();
+        FillBonuses();
+        ImageContainer?.SetActive(false);
+        if (!string.IsNullOrEmpty(question.image))
+        {
+            HandleImage(question.image);
+        }
+
+        Timer?.SetText(CountdownText.MinutesSeconds(TimeSpan.FromSeconds(AnswerTime)));
+        _window.OpenWindow();
+        if (!IsCompletedQuestion)
+        {
+            _window.StartRoutine(CountdownRoutine());
+        }
+    }
+
+    public void FillButtons()
+    {
+        var question = CurrentQuestion!;
+        int options = OptionCount;
+        for (int i = 0; i < Buttons.Count; i++)
+        {
+            var button = Buttons[i];
+            _setOption(button, i < options ? question.o![i] : "");
+            if (i >= options)
+            {
+                // A question with fewer options leaves the rest blank and unclickable.
+                button.SetNonInteractible();
+            }
+            else if (CurrentData is { isWon: false } record && record.Answers.Contains(i))
+            {
+                button.ShowCross();
+            }
+            else if (CurrentData is { isWon: true } won && i == won.CorrectAnswerIndex)
+            {
+                button.ShowTick();
+            }
+        }
+
+        if (_manageSelection && _window.Host is { } host && host.Services.TryGet<EventSystem>(out var events))
+        {
+            events.SetSelected(null);
+        }
+    }
+
+    public void FillBonuses()
+    {
+        foreach (var bonus in BonusButtons)
+        {
+            bonus.OptionCount = OptionCount;
+            bonus.Initialize(Buttons, CurrentData, CurrentQuestion!);
+        }
+    }
+
+    public void HandleImage(string imageName)
+    {
+        if (ImageExtractor.Instance is { } images && images.TryGetSprite(imageName, out var sprite) && sprite is not null && Picture is not null)
+        {
+            ImageContainer?.SetActive(true);
+            Picture.Sprite = sprite;
+            Picture.PreserveAspect = true;
+        }
+    }
+
+    public void HandleAnswer(int answer)
+    {
+        if (AnswerTaken || CurrentQuestion is null)
+        {
+            return;
+        }
+
+        AnswerTaken = true;
+        foreach (var bonus in BonusButtons)
+        {
+            bonus.Lock();
+        }
+
+        if (CurrentData is { isWon: true } won)
+        {
+            answer = won.CorrectAnswerIndex;
+        }
+
+        Timer?.DisableBlinking();
+        _window.StopAllRoutines();
+        _window.StartRoutine(CompletionRoutine(answer));
+    }
+
+    /// <summary>Keyboard: 1–4 or A–D answer, F plays the fifty-fifty, T the tell-me.</summary>
+    public void HandleKeys(InputSystem input)
+    {
+        if (AnswerTaken || CurrentQuestion is null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < Buttons.Count && i < 4; i++)
+        {
+            if (input.WasKeyPressed((Key)((int)Key.Digit1 + i)) || input.WasKeyPressed((Key)((int)Key.A + i)))
+            {
+                Buttons[i].Fire();
+                return;
+            }
+        }
+
+        if (input.WasKeyPressed(Key.F))
+        {
+            UseBonus(BonusType.FiftyFifty);
+        }
+        else if (input.WasKeyPressed(Key.T))
+        {
+            UseBonus(BonusType.TellMe);
+        }
+    }
+
+    public void Clear()
+    {
+        foreach (var button in Buttons)
+        {
+            button.Transform.LocalScale = System.Numerics.Vector3.One;
+        }
+
+        ImageContainer?.SetActive(false);
+    }
+
+    public IEnumerator<Wait> CountdownRoutine()
+    {
+        yield return Wait.Seconds(_window.animationTime);
+        float totalTime = AnswerTime;
+        SpendToken(totalTime);
+        float twoThirds = totalTime * 0.66f;
+        while (ElapsedTime < totalTime)
+        {
+            bool late = ElapsedTime > twoThirds;
+            if (late)
+            {
+                Timer?.EnableBlinking();
+            }
+
+            if (Timer is not null)
+            {
+                Timer.Fill = 1f - (ElapsedTime / totalTime);
+                Timer.SetText(CountdownText.ForAnswer(totalTime - ElapsedTime, late));
+            }
+
+            yield return Wait.EndOfFrame;
+            ElapsedTime += _window.Host?.Time.DeltaTime ?? 0f;
+        }
+
+        HandleAnswer(-1);
+        foreach (var button in Buttons)
+        {
+            button.SetNonInteractible();
+        }
+
+        if (Timer is not null)
+        {
+            Timer.SetText(CountdownText.Expired);
+            Timer.Fill = 0f;
+            Timer.DisableBlinking();
+        }
+    }
+
+    public IEnumerator<Wait> CompletionRoutine(int answer)
+    {
+        var question = CurrentQuestion!;
+        if (IsCompletedQuestion)
+        {
+            _fireComplete(question, answer);
+            yield break;
+        }
+
+        var storage = SaveStorage.Instance;
+        storage?.SaveQuestion(question, answer);
+        Gauge?.StopAll();
+        bool isAnswer = question.IsAnswer(answer);
+        if (answer >= 0 && answer < Buttons.Count)
+        {
+            Buttons[answer].Transform.ScaleTo(ChosenScale, ChosenScaleTime).SetEase(Ease.OutElastic);
+            for (int i = 0; i < Buttons.Count; i++)
+            {
+                if (i != answer)
+                {
+                    Buttons[i].SetNonInteractible();
+                }
+            }
+        }
+
+        if (isAnswer && storage is not null)
+        {
+            storage.Statistics.questionsWon++;
+        }
+
+        yield return Wait.Seconds(RevealDelay);
+        if (answer >= 0 && answer < Buttons.Count)
+        {
+            if (isAnswer)
+            {
+                SoundManager.Instance?.PlayAnswerCorrect();
+                Buttons[answer].ShowTick();
+            }
+            else
+            {
+                Buttons[answer].ShowCross();
+                SoundManager.Instance?.PlayAnswerWrong();
+            }
+        }
+
+        yield return Wait.Seconds(SettleDelay);
+        HandleVimZap(isAnswer);
+        _fireComplete(question, answer);
+    }
+
+    /// <summary>
+    /// Settles the token after the answer: a right answer gets back the share of the answer time left, a wrong
+    /// one or a time-out keeps the whole cost. An answer given before the countdown spent the token spends it
+    /// now, so only a spent token is ever refunded.
+    /// </summary>
+    public void HandleVimZap(bool isAnswer)
+    {
+        var storage = SaveStorage.Instance;
+        if (storage is null)
+        {
+            return;
+        }
+
+        if (!TokenSpent)
+        {
+            ElapsedTime = 0f;
+            storage.VimZap -= 1f;
+            TokenSpent = true;
+        }
+
+        float old = storage.VimZap;
+        float fraction = Math.Clamp(1f - (ElapsedTime / AnswerTime), 0f, 1f);
+        var gauge = Gauge;
+        gauge?.StopAll();
+        if (isAnswer)
+        {
+            storage.VimZap = old + fraction;
+            gauge?.StartRoutine(gauge.VimZapIncreaseRoutine(old, storage.VimZap, 1f));
+        }
+        else
+        {
+            SoundManager.Instance?.PlayTokenDrain();
+            gauge?.StartRoutine(gauge.VimZapDecreaseRoutine(old + fraction, old, 1f));
+        }
+    }
+
+    private static IVimZapGauge? Gauge => WindowsManager.Instance?.GameActions?.VimZapGauge;
+
+    private static float AnswerTime => Math.Max(1, SaveStorage.Instance?.QuestionAnswerTime ?? 20);
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+
+    private void SpendToken(float totalTime)
+    {
+        ElapsedTime = 0f;
+        var storage = SaveStorage.Instance;
+        if (storage is null)
+        {
+            return;
+        }
+
+        float old = storage.VimZap;
+        storage.VimZap = old - 1f;
+        TokenSpent = true;
+        var gauge = Gauge;
+        gauge?.StopAll();
+        gauge?.StartRoutine(gauge.VimZapDecreaseRoutine(old, storage.VimZap, totalTime));
+    }
+
+    private void UseBonus(BonusType type)
+    {
+        foreach (var bonus in BonusButtons)
+        {
+            if (bonus._type == type && bonus.Usable)
+            {
+                bonus._button?.Press();
+                return;
+            }
+        }
+    }
+}

@@ -1,0 +1,292 @@
+using System.Text.RegularExpressions;
+using Halvora.Core;
+using Halvora.Engine.Input;
+using Halvora.UI;
+
+namespace Halvora.Tests.UI;
+
+/// <summary>The question window's round: countdown, token, answers, bonuses and the completion event.</summary>
+[Collection(ProcessWideCollection.Name)]
+public sealed partial class QuestionWindowTests : IDisposable
+{
+    private readonly QuestionScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    private SaveStorage Storage => _scene.Storage;
+
+    [Fact]
+    public void TheCountdownShowsWholeSecondsThenMillisecondsAndBlinksInItsLastThird()
+    {
+        var window = _scene.Open<QuestionWindow>(QuestionScene.Sample());
+        var timer = window._questionTimer!;
+        Assert.Equal("00:20", timer.Text);
+
+        _scene.SkipOpening(window);
+        Assert.Equal(4f, Storage.VimZap, 3); // the token is spent when the countdown starts
+        Assert.Equal(("decrease", 5f, 4f, 20f), _scene.Game.GaugeRuns[0]);
+        _scene.StepSeconds(5f);
+        Assert.Matches(@"^00:1[45]$", timer.Text);
+        Assert.False(timer.blinking);
+
+        _scene.StepSeconds(8.3f); // 13.3 s of 20: past two thirds
+        Assert.Matches(MillisecondText(), timer.Text);
+        Assert.True(timer.blinking);
+        Assert.InRange(timer.Fill, 0.31f, 0.36f);
+        var first = timer._bgFill!.Color;
+        _scene.StepSeconds(0.6f);
+        var second = timer._bgFill.Color;
+        Assert.NotEqual(first, second);
+        Assert.Contains(QuestionTimer.BlinkRed, new[] { first, second });
+        Assert.Contains(QuestionTimer.BlinkWhite, new[] { first, second });
+    }
+
+    [Theory]
+    [InlineData(6.79f, true, "00:06:790")]
+    [InlineData(20f, false, "00:20")]
+    [InlineData(0.007f, true, "00:00:07")]
+    [InlineData(0.45f, true, "00:00:450")]
+    [InlineData(65.4996f, false, "01:05")]
+    public void CountdownTextsFollowTheTimeSpanComponents(float remaining, bool late, string expected) =>
+        Assert.Equal(expected, CountdownText.ForAnswer(remaining, late));
+
+    [Fact]
+    public void ARightAnswerAfterFiveSecondsRefundsThreeQuartersOfTheToken()
+    {
+        var question = QuestionScene.Sample();
+        var window = _scene.Open<QuestionWindow>(question);
+        _scene.SkipOpening(window);
+        _scene.StepSeconds(5f);
+        int vornBefore = Storage.Vorn;
+
+        window._buttons[2].Fire();
+        _scene.StepSeconds(3.4f);
+        Assert.Empty(_scene.Completions);
+        Assert.True(window._buttons[2].TickShown);
+        _scene.StepSeconds(0.2f);
+
+        var completion = Assert.Single(_scene.Completions);
+        Assert.Equal((question, 2), (completion.Question, completion.Answer));
+        Assert.InRange(Storage.VimZap, 4.73f, 4.76f); // about five seconds of twenty spent
+        var refund = _scene.Game.GaugeRuns[^1];
+        Assert.Equal(("increase", 4f, 1f), (refund.Kind, refund.From, refund.Duration));
+        Assert.Equal(Storage.VimZap, refund.To);
+        Assert.Equal((vornBefore + 1, 1), (Storage.Vorn, Storage.Statistics.questionsWon));
+        Assert.True(Storage.GetQuestionData(question)!.isWon);
+        Assert.False(window._buttons[1].Interactable); // the others go dead, the chosen one stays as it was
+        Assert.True(window._buttons[2].Interactable);
+    }
+
+    [Fact]
+    public void ATimeOutRecordsAFailureCostsAWholeTokenAndCompletesWithMinusOne()
+    {
+        var question = QuestionScene.Sample();
+        var window = _scene.Open<QuestionWindow>(question);
+        _scene.SkipOpening(window);
+        _scene.StepSeconds(20.05f);
+
+        Assert.Equal(CountdownText.Expired, window._questionTimer!.Text);
+        Assert.Equal(0f, window._questionTimer.Fill);
+        Assert.All(window._buttons, b => Assert.False(b.Interactable));
+        _scene.StepSeconds(3.3f);
+        Assert.Empty(_scene.Completions);
+        _scene.StepSeconds(0.3f);
+
+        Assert.Equal(-1, Assert.Single(_scene.Completions).Answer);
+        Assert.All(window._buttons, b => Assert.False(b.TickShown || b.CrossShown));
+        Assert.Equal(4f, Storage.VimZap, 3);
+        Assert.Equal(("decrease", 4f, 4f, 1f), _scene.Game.GaugeRuns[^1]);
+        var record = Storage.GetQuestionData(question)!;
+        Assert.True(record.isFailed);
+        Assert.Empty(record.Answers);
+    }
+
+    [Fact]
+    public void AWonQuestionOpensWithItsTickCostsNothingAndAnyOptionCompletesAtOnce()
+    {
+        var question = QuestionScene.Sample();
+        Storage.SaveQuestion(question, 2);
+        var window = _scene.Open<QuestionWindow>(question);
+        _scene.StepSeconds(2f);
+
+        Assert.Equal(5f, Storage.VimZap);
+        Assert.Equal("00:20", window._questionTimer!.Text);
+        Assert.True(window._buttons[2].TickShown);
+        Assert.All(window._bonusButtons, b => Assert.False(b.SceneObject.ActiveSelf)); // no bonus on a won question
+
+        window._buttons[0].Fire();
+        window._buttons[3].Fire();
+
+        Assert.Equal((question, 2), (_scene.Completions.Single().Question, _scene.Completions.Single().Answer));
+        Assert.Equal(1, Storage.Vorn);
+        Assert.Equal(0, Storage.Statistics.questionsWon);
+    }
+
+    [Fact]
+    public void OnlyTheFirstAnswerCountsWhetherByClickKeyOrLateTellMe()
+    {
+        Storage.AddBonuses(BonusType.TellMe, 2);
+        var question = QuestionScene.Sample();
+        var window = _scene.Open<QuestionWindow>(question);
+        _scene.SkipOpening(window);
+
+        _scene.Input.PressKey(Key.Digit2); // option B, wrong
+        window._buttons[1].Fire();
+        _scene.Input.PressKey(Key.T);
+        window._buttons[2].Fire();
+        _scene.StepSeconds(4f);
+
+        Assert.Equal(1, Assert.Single(_scene.Completions).Answer);
+        Assert.Equal([1], Storage.GetQuestionData(question)!.Answers);
+        Assert.Equal(0, Storage.Statistics.questionsWon);
+        Assert.Equal(2, Storage.GetBonusData(BonusType.TellMe)!.Quantity);
+        Assert.Equal(4f, Storage.VimZap, 3);
+    }
+
+    [Theory]
+    [InlineData(Key.C)]
+    [InlineData(Key.Digit3)]
+    public void AnOptionIsAnsweredByItsLetterOrNumber(Key key)
+    {
+        var window = _scene.Open<QuestionWindow>(QuestionScene.Sample());
+        _scene.SkipOpening(window);
+
+        _scene.Input.PressKey(key);
+        _scene.StepSeconds(4f);
+
+        Assert.Equal(2, Assert.Single(_scene.Completions).Answer);
+    }
+
+    [Fact]
+    public void AnAnswerBeforeTheTokenIsSpentRefundsNothingItDidNotSpend()
+    {
+        var window = _scene.Open<QuestionWindow>(QuestionScene.Sample());
+
+        window._buttons[2].Fire(); // still opening: the countdown has not spent the token
+        _scene.StepSeconds(4f);
+
+        Assert.Single(_scene.Completions);
+        Assert.Equal(5f, Storage.VimZap, 3);
+        Assert.DoesNotContain(_scene.Game.GaugeRuns, r => r.Kind == "decrease" && r.Duration > 1f);
+
+        var wrong = _scene.Open<QuestionWindow>(QuestionScene.Sample(number: 18, seat: 5));
+        _scene.StepSeconds(1.5f); // the first question's window closes and the next one opens
+        wrong._buttons[0].Fire();
+        _scene.StepSeconds(4f);
+        Assert.Equal(4f, Storage.VimZap, 3);
+    }
+
+    [Fact]
+    public void TellMeClicksTheRightOptionAndTheRefundFollowsTheTimeSpent()
+    {
+        Storage.AddBonuses(BonusType.TellMe, 1);
+        var question = QuestionScene.Sample(answer: "B");
+        var window = _scene.Open<QuestionWindow>(question);
+        var tellMe = window._bonusButtons.Single(b => b._type == BonusType.TellMe);
+        Assert.Equal("1", tellMe._text!.Text);
+        _scene.SkipOpening(window);
+        _scene.StepSeconds(10f);
+
+        _scene.Input.PressKey(Key.T);
+        _scene.StepSeconds(1.6f);
+        Assert.True(window._buttons[1].TickShown);
+        Assert.Equal(1.1f, window._buttons[1].Transform.LocalScale.X, 1);
+        _scene.StepSeconds(2f);
+
+        Assert.Equal(1, Assert.Single(_scene.Completions).Answer);
+        Assert.Equal(0, Storage.GetBonusData(BonusType.TellMe)!.Quantity);
+        Assert.Equal(4.5f, Storage.VimZap, 1);
+        Assert.False(tellMe.SceneObject.ActiveSelf); // the last one is used up
+    }
+
+    [Theory]
+    [InlineData(new int[0], 2)]
+    [InlineData(new[] { 0, 1 }, 1)]
+    [InlineData(new[] { 0, 1, 3 }, 0)]
+    public void FiftyFiftyStrikesUpToTwoWrongOptionsNotAnsweredBefore(int[] answeredBefore, int struck)
+    {
+        Storage.AddBonuses(BonusType.FiftyFifty, 3);
+        var question = QuestionScene.Sample();
+        foreach (int answer in answeredBefore)
+        {
+            Storage.SaveQuestion(question, answer);
+        }
+
+        var window = _scene.Open<QuestionWindow>(question);
+        _scene.Input.PressKey(Key.F);
+        _scene.StepSeconds(0.5f);
+
+        var record = Storage.GetQuestionData(question)!;
+        Assert.Equal(answeredBefore.Length + struck, record.Answers.Count);
+        Assert.DoesNotContain(2, record.Answers);
+        Assert.All(record.Answers, i => Assert.True(window._buttons[i].CrossShown));
+        Assert.All(record.Answers, i => Assert.True(window._buttons[i].Interactable)); // crossed options stay tappable
+        Assert.Equal(2, Storage.GetBonusData(BonusType.FiftyFifty)!.Quantity);
+    }
+
+    [Fact]
+    public void ASecondFiftyFiftyOnAFreshQuestionStrikesOnlyTheLastWrongOption()
+    {
+        Storage.AddBonuses(BonusType.FiftyFifty, 2);
+        var question = QuestionScene.Sample();
+        var window = _scene.Open<QuestionWindow>(question);
+
+        _scene.Input.PressKey(Key.F);
+        _scene.Input.PressKey(Key.F);
+        _scene.StepSeconds(0.5f);
+
+        Assert.Equal([0, 1, 3], Storage.GetQuestionData(question)!.Answers.Order());
+        Assert.True(window._buttons.Where((_, i) => i != 2).All(b => b.CrossShown));
+    }
+
+    [Fact]
+    public void AQuestionWithTwoOptionsAndNoValidLetterBlanksTheRestAndOffersNoTellMe()
+    {
+        Storage.AddBonuses(BonusType.TellMe, 1);
+        Storage.AddBonuses(BonusType.FiftyFifty, 1);
+        var question = QuestionScene.Sample("E", 30, 9, "Yes", "No");
+        var window = _scene.Open<QuestionWindow>(question);
+        _scene.StepSeconds(0.2f);
+
+        Assert.Equal(["Yes", "No", "", ""], window._buttons.Select(b => b.Value));
+        Assert.False(window._buttons[3].Interactable);
+        Assert.False(window._bonusButtons.Single(b => b._type == BonusType.TellMe).SceneObject.ActiveSelf);
+        _scene.Input.PressKey(Key.F);
+        _scene.Input.PressKey(Key.D); // a blank option cannot be chosen
+        _scene.SkipOpening(window);
+        _scene.Input.PressKey(Key.A);
+        _scene.StepSeconds(4f);
+
+        Assert.Equal(0, Assert.Single(_scene.Completions).Answer);
+        Assert.Equal(0, Storage.Statistics.questionsWon);
+    }
+
+    [Fact]
+    public void EarlierWrongAnswersShowCrossesAndTheBlinkingStartsAgainOnTheNextQuestion()
+    {
+        var question = QuestionScene.Sample();
+        Storage.SaveQuestion(question, 3);
+        var window = _scene.Open<QuestionWindow>(question);
+        Assert.True(window._buttons[3].CrossShown);
+        Assert.True(window._buttons[3].Interactable);
+        _scene.SkipOpening(window);
+        _scene.StepSeconds(14f);
+        Assert.True(window._questionTimer!.blinking);
+        window._buttons[2].Fire();
+        _scene.StepSeconds(4.2f);
+        Assert.False(window.SceneObject.ActiveSelf); // closed and put away
+
+        var next = _scene.Open<QuestionWindow>(QuestionScene.Sample(number: 18, seat: 5));
+        Assert.Same(window, next);
+        Assert.False(next._questionTimer!.blinking);
+        Assert.Equal(1f, next._questionTimer.Fill);
+        Assert.All(next._buttons, b => Assert.False(b.CrossShown || b.TickShown));
+        Assert.Equal(1f, next._buttons[2].Transform.LocalScale.X);
+        _scene.SkipOpening(next);
+        _scene.StepSeconds(14f);
+        Assert.True(next._questionTimer.blinking);
+    }
+
+    [GeneratedRegex(@"^00:0[67]:\d{2,3}$")]
+    private static partial Regex MillisecondText();
+}

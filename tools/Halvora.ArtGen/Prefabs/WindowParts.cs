@@ -1,0 +1,63 @@
+using System.Text.Json.Nodes;
+using Halvora.ArtGen.Drawing;
+using SkiaSharp;
+
+namespace Halvora.ArtGen.Prefabs;
+
+/// <summary>The pieces the window templates share: the window root, its dimmed backdrop, panels, buttons and labels.</summary>
+public static class WindowParts
+{
+    public const string WindowPanel = "Sprites/Ui/WindowPanel.png";
+    public const string HeaderPanel = "Sprites/Ui/HeaderPanel.png";
+    public const string InsetPanel = "Sprites/Ui/InsetPanel.png";
+
+    /// <summary>Opening and closing take half a second: a fade with a slide from below, and back.</summary>
+    public const double AnimationTime = 0.5;
+
+    /// <summary>The template path of an object of a window: references count from the canvas root.</summary>
+    public static string PathOf(string window, string path) => $"{WindowsTemplate.ContainerPath}/{window}/{path}";
+
+    public static string ButtonSprite(string colour) => $"Sprites/Ui/Button{colour}.png";
+
+    /// <summary>
+    /// A window: a full-screen object with its canvas group (hidden until opened), a backdrop that dims the
+    /// stadium and takes its clicks, and the window component with the given extra fields.
+    /// </summary>
+    public static PrefabNode Window(string name, string component, JsonObject fields, bool slide = true)
+    {
+        fields["animationTime"] = AnimationTime;
+        fields["transitionInType1"] = "Fade";
+        fields["transitionInType2"] = slide ? "TransitionBottom" : "None";
+        fields["transitionOutType1"] = "Fade";
+        fields["transitionOutType2"] = slide ? "TransitionBottom" : "None";
+        return new PrefabNode(name)
+            .Stretched()
+            .Inactive()
+            .With("CanvasGroup", new JsonObject { ["alpha"] = 0, ["interactable"] = false, ["blocksRaycasts"] = false })
+            .With(component, fields)
+            .Child(new PrefabNode("Backdrop").Rect([0, 0], [1, 1], [0.5, 0.5], [0, 0], [400, 400])
+                .With("Image", Looks.Image(SpritePaths.Overlay, "Sliced")));
+    }
+
+    /// <summary>The cream panel of a window, centred, of the given size.</summary>
+    public static PrefabNode Panel(double width, double height, double y = 0) =>
+        new PrefabNode("Panel").Centered(0.5, 0.5, 0, y, width, height).With("Image", Looks.Image(WindowPanel, "Sliced"));
+
+    /// <summary>The orange header plate at the top of a panel, with its label "Text".</summary>
+    public static PrefabNode Header(string text, double width = 640) =>
+        new PrefabNode("Header").Centered(0.5, 1, 0, 0, width, 120)
+            .With("Image", Looks.Image(HeaderPanel, "Sliced"))
+            .Child(new PrefabNode("Text").Stretched(0, 4).With("Text", Label(text, 54, Palette.White, 6).Also("autoSize", true)));
+
+    /// <summary>A label in the house font; wraps and shrinks to fit its rectangle.</summary>
+    public static JsonObject Label(string text, double size, SKColor color, double outline = 0) =>
+        Looks.Text(text, size, color, outline).Also("wordWrap", true).Also("minFontSize", 20);
+
+    /// <summary>A button with a sliced face and one centred label "Text".</summary>
+    public static PrefabNode Button(string name, string colour, string text, double x, double y, double width, double height, double anchorX = 0.5, double anchorY = 0.5) =>
+        new PrefabNode(name).Centered(anchorX, anchorY, x, y, width, height)
+            .With("Image", Looks.Image(ButtonSprite(colour), "Sliced"))
+            .With("Button")
+            .Child(new PrefabNode("Text").Rect([0, 0], [1, 1], [0.5, 0.5], [0, 6], [-40, -24])
+                .With("Text", Label(text, 46, Palette.White, 5).Also("autoSize", true)));
+}
