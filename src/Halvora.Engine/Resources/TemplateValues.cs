@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Halvora.Engine.Rendering;
+using Halvora.Engine.Tweening;
 using Halvora.Engine.UI;
 
 namespace Halvora.Engine.Resources;
@@ -34,6 +35,10 @@ internal static class TemplateValues
             }
             return store.Load<Sprite>(path) ?? throw new FormatException($"sprite '{path}' was not found");
         }
+        if (value.ValueKind == JsonValueKind.Object && value.TryGetProperty("ease", out var easeName) && target == typeof(Ease))
+        {
+            return Enum.Parse<Ease>(easeName.GetString() ?? string.Empty, ignoreCase: false);
+        }
         if (target == typeof(string))
         {
             return value.ValueKind == JsonValueKind.String ? value.GetString() : value.GetRawText();
@@ -45,6 +50,10 @@ internal static class TemplateValues
         if (target == typeof(float))
         {
             return value.ValueKind == JsonValueKind.String ? AlignmentFraction(value.GetString()!) : value.GetSingle();
+        }
+        if (target == typeof(uint))
+        {
+            return value.TryGetUInt32(out var whole) ? whole : throw new FormatException($"{value.GetRawText()} is no whole number of 0 or more");
         }
         if (target == typeof(double))
         {

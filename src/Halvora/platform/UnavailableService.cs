@@ -16,6 +16,22 @@ public sealed class UnavailableService : IAdMediation, IAnalyticsService, IPurch
 
     public bool IsAvailable => false;
 
+    public int SlotCount => 0;
+
+    public bool HasPrizeClaimedHandlers => false;
+
+    public void AddPrizeClaimedHandler(Action<int> handler)
+    {
+    }
+
+    public void RemovePrizeClaimedHandler(Action<int> handler)
+    {
+    }
+
+    public void ClaimTodaysPrize()
+    {
+    }
+
     public bool OpenUrl(string url)
     {
         Log.Warning($"Opening web addresses is not available on this platform; '{url}' was not opened.");

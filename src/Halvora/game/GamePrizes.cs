@@ -1,0 +1,284 @@
+using System.Numerics;
+using Halvora.Core.Data;
+using Halvora.Core.Effects;
+using Halvora.Engine;
+using Halvora.Engine.Physics2D;
+using Halvora.Engine.Rendering;
+using Halvora.Engine.Tweening;
+using Halvora.FortuneWheel;
+using Halvora.UI;
+
+namespace Halvora.Core;
+
+/// <summary>
+/// The prizes of the game scene, on the game controller's object: the fortune wheel that a filled block brings
+/// in, the daily reward, the bird that crosses the stadium every one to three minutes, the bonus grants and the
+/// confetti of a fresh win. Every grant is saved at once. Delayed steps run as routines of this component, so
+/// they live as long as the controller's object rather than the wheel's or the bird's.
+/// </summary>
+public sealed class GamePrizes : Component
+{
+    /// <summary>Seconds the wheel takes to slide in or out.</summary>
+    public const float WheelSlideTime = 0.7f;
+
+    /// <summary>Seconds after a prize before the wheel slides out.</summary>
+    public const float WheelLeaveDelay = 0.7f;
+
+    /// <summary>Seconds after a prize before the deferred unlock runs.</summary>
+    public const float UnlockAfterPrizeDelay = 2f;
+
+    /// <summary>Height of the view, in world units, the wheel is drawn for; it is scaled to fill the same share of other views.</summary>
+    public const float WheelReferenceViewHeight = 1080f;
+
+    /// <summary>Shortest and longest wait before the bird flies (seconds; the longest is excluded).</summary>
+    public const int BirdWaitMin = 60;
+
+    public const int BirdWaitMax = 180;
+
+    private readonly Action _wheelHidden;
+    private readonly Action _hideTheWheel;
+    private Vector3 _wheelRestPosition;
+
+    public GamePrizes()
+    {
+        _wheelHidden = OnWheelHidden;
+        _hideTheWheel = HideTheWheel;
+    }
+
+    /// <summary>The wheel's object, hidden until a block is filled.</summary>
+    public SceneObject? _fortuneWheel { get; set; }
+
+    public SpinWheel? _spinWheel { get; set; }
+
+    public BirdGift? _bird { get; set; }
+
+    public ConfettiAnimation? _confetti { get; set; }
+
+    public VimZapSpawner? VZspawner { get; set; }
+
+    public TutorialSequencer? Tutorials { get; set; }
+
+    /// <summary>True while the wheel owns the screen (the map, the bird and the cans ignore taps).</summary>
+    public bool WheelBusy { get; private set; }
+
+    /// <summary>The day number of the daily reward being shown.</summary>
+    public int ConsecutiveDays { get; set; }
+
+    /// <summary>Opens the wheel's window (it has no behaviour of its own).</summary>
+    public Action? OpenWheelWindow { get; set; }
+
+    public Action? CloseWheelWindow { get; set; }
+
+    /// <summary>Opens the daily-reward window for <see cref="ConsecutiveDays"/>; closing it calls <see cref="PayDailyReward"/>.</summary>
+    public Action<int>? OpenDailyRewardWindow { get; set; }
+
+    /// <summary>The deferred unlock waiting for the next prize, read when the prize is paid.</summary>
+    public Func<Action?>? UnlockingQueue { get; set; }
+
+    /// <summary>Reports a collected bird gift to analytics.</summary>
+    public Action? BirdGiftCollected { get; set; }
+
+    /// <summary>Wires the wheel's and the bird's events to this component; call once when the controller is created.</summary>
+    public void Wire()
+    {
+        if (_fortuneWheel is { } wheel)
+        {
+            _spinWheel ??= wheel.GetComponentInChildren<SpinWheel>(includeInactive: true);
+            _wheelRestPosition = wheel.Transform.Position;
+            wheel.SetActive(false);
+        }
+        _spinWheel?.OnPrizeSelected(SceneObject, HandlePrize);
+        if (_bird is { } bird)
+        {
+            bird.OnBirdGift(SceneObject, OnBirdGift);
+            bird.Caught = () => Tutorials?.BirdCaught();
+        }
+    }
+
+    /// <summary>Brings the fortune wheel in over the middle of the view.</summary>
+    public void SpinTheWheel()
+    {
+        if (_fortuneWheel is not { } wheel)
+        {
+            Log.Error("There is no fortune wheel in the scene.");
+            return;
+        }
+        WheelBusy = true;
+        var (centre, slide) = PlaceWheel(wheel);
+        wheel.SetActive(true);
+        OpenWheelWindow?.Invoke();
+        wheel.Transform.KillTweens();
+        wheel.Transform.Position = centre with { X = centre.X + slide };
+        wheel.Transform.MoveXTo(centre.X, WheelSlideTime);
+    }
+
+    /// <summary>Pays the wheel's prize, then sends the wheel away and runs the deferred unlock 2 s later.</summary>
+    public void HandlePrize(WheelPrize prize)
+    {
+        ArgumentNullException.ThrowIfNull(prize);
+        CloseWheelWindow?.Invoke();
+        var storage = SaveStorage.Instance is { Initialized: true } s ? s : null;
+        switch (prize.prizeType)
+        {
+            case PrizeType.VimZap:
+                SoundManager.Instance?.PlayWheelPrize();
+                VZspawner?.SpawnCansMiddle(prize.quantity);
+                break;
+            case PrizeType.FiftyFifty:
+                SoundManager.Instance?.PlayWheelPrize();
+                AddBonusFF(prize.quantity);
+                break;
+            case PrizeType.TellMe:
+                SoundManager.Instance?.PlayWheelPrize();
+                AddBonusTM(prize.quantity);
+                break;
+            case PrizeType.Empty:
+                SoundManager.Instance?.PlayWheelNoPrize();
+                break;
+            default:
+                Log.Error("No prize type");
+                break;
+        }
+        storage?.Save();
+        StartRoutine(UseWait(WheelLeaveDelay, _hideTheWheel));
+        StartRoutine(UseWait(UnlockAfterPrizeDelay, UnlockingQueue?.Invoke()));
+    }
+
+    /// <summary>Slides the wheel out; when it is gone the screen is free again.</summary>
+    public void HideTheWheel()
+    {
+        if (_fortuneWheel is not { } wheel)
+        {
+            WheelBusy = false;
+            return;
+        }
+        var x = wheel.Transform.Position.X;
+        var (_, slide) = PlaceWheel(wheel, keepPosition: true);
+        wheel.Transform.MoveXTo(x + slide, WheelSlideTime).OnComplete(_wheelHidden);
+    }
+
+    /// <summary>The calendar's prize-claimed callback: shows the daily-reward window (and, the first time, its hint).</summary>
+    public void HandleDailyReward(int day)
+    {
+        Log.Info($"Daily Reward {day} day");
+        ConsecutiveDays = day;
+        OpenDailyRewardWindow?.Invoke(day);
+        Tutorials?.DailyRewardClaimed();
+    }
+
+    /// <summary>The reward of day n is n cans at the centre of the screen; the daily-reward window calls this when it closes.</summary>
+    public void PayDailyReward() => VZspawner?.SpawnCansMiddle(ConsecutiveDays);
+
+    /// <summary>The bird flies after a wait of 60 to 179 whole seconds, again and again.</summary>
+    public IEnumerator<Wait> BirdRoutine()
+    {
+        while (SceneObject.ActiveInHierarchy)
+        {
+            yield return Wait.Seconds(GameplayDraws.Int(Host, BirdWaitMin, BirdWaitMax));
+            _bird?.Fly();
+        }
+    }
+
+    /// <summary>The tap test for the bird (it drops its gift) and the gift (it is collected).</summary>
+    public bool HandleBirdTouching(IReadOnlyList<Collider2D> hits)
+    {
+        ArgumentNullException.ThrowIfNull(hits);
+        if (_bird is not { } bird)
+        {
+            return false;
+        }
+        for (var i = 0; i < hits.Count; i++)
+        {
+            if (hits[i].SceneObject.Name == "Bird")
+            {
+                bird.DropGift();
+                return true;
+            }
+        }
+        for (var i = 0; i < hits.Count; i++)
+        {
+            if (hits[i].SceneObject.Name == "Gift")
+            {
+                bird.GiftClick();
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>A collected gift turns into two cans where it was.</summary>
+    public void OnBirdGift(Vector2 giftPosition)
+    {
+        BirdGiftCollected?.Invoke();
+        VZspawner?.SpawnCans(giftPosition, 2);
+    }
+
+    /// <summary>Adds fifty-fifty bonuses and saves.</summary>
+    public void AddBonusFF(int quantity) => Grant(BonusType.FiftyFifty, quantity);
+
+    /// <summary>Adds tell-me bonuses and saves.</summary>
+    public void AddBonusTM(int quantity) => Grant(BonusType.TellMe, quantity);
+
+    /// <summary>Confetti at a world point.</summary>
+    public void PlayConfetti(Vector2 position, Action? onDone = null) => _confetti?.PlayAnim(position, onDone);
+
+    /// <summary>Waits, then runs <paramref name="complete"/> if it is set.</summary>
+    public static IEnumerator<Wait> UseWait(float time, Action? complete)
+    {
+        yield return Wait.Seconds(time);
+        complete?.Invoke();
+    }
+
+    /// <summary>
+    /// Adds to a bonus stock. A save record without an entry of that type gets one, so a grant never fails
+    /// for want of it.
+    /// </summary>
+    internal static void AddBonus(SaveStorage storage, BonusType type, int quantity)
+    {
+        if (storage.GetBonusData(type) is not { } bonus)
+        {
+            Log.Warning($"The save record had no {type} bonus entry; one is added.");
+            bonus = new BonusData(type);
+            storage.Data!.bonuses.Add(bonus);
+        }
+        bonus.Quantity += quantity;
+    }
+
+    private static void Grant(BonusType type, int quantity)
+    {
+        if (SaveStorage.Instance is not { Initialized: true } storage)
+        {
+            Log.Warning($"The progress store is not ready; {quantity} {type} bonuses were not granted.");
+            return;
+        }
+        AddBonus(storage, type, quantity);
+        storage.Save();
+    }
+
+    private void OnWheelHidden()
+    {
+        WheelBusy = false;
+        _fortuneWheel?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Centres the wheel on the view and scales it to the view's size; answers the centre and the distance that
+    /// puts it just beyond the right edge. Without a camera the wheel stays where the scene put it.
+    /// </summary>
+    private (Vector3 Centre, float Slide) PlaceWheel(SceneObject wheel, bool keepPosition = false)
+    {
+        if (Host is not { } host || Camera.Main(host) is not { } camera)
+        {
+            return (_wheelRestPosition, 2000f);
+        }
+        var viewHeight = camera.OrthographicSize * 2f;
+        var viewWidth = viewHeight * camera.Aspect;
+        if (!keepPosition)
+        {
+            var scale = viewHeight / WheelReferenceViewHeight;
+            wheel.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        }
+        var cameraPosition = camera.Transform.Position;
+        return (new Vector3(cameraPosition.X, cameraPosition.Y, 0f), viewWidth);
+    }
+}
