@@ -21,12 +21,23 @@ public sealed class BirdGift : Component
     /// <summary>The highest height is this minus the map's height in pixels.</summary>
     public const int HighestFlightBase = 1500;
 
-    private readonly SafeEvent<Vector2> onBirdGift = new();
-    private readonly Action _giftTimedOut;
+    private SafeEvent<Vector2> _onBirdGift = new();
+    private Action _giftTimedOut;
     private Sequence _giftSequence;
     private bool _created;
 
     public BirdGift() => _giftTimedOut = OnGiftTimedOut;
+
+    protected override void OnInstantiated(InstantiateMap map)
+    {
+        // A copy has its own listeners and calls back into itself, not into the template.
+        _onBirdGift = new();
+        _giftTimedOut = OnGiftTimedOut;
+        _giftSequence = default;
+        _created = false;
+        _giftCollider = null;
+        Caught = null;
+    }
 
     /// <summary>The gift the bird carries; its object is named "Gift".</summary>
     public SpriteRenderer? _gift { get; set; }
@@ -54,7 +65,7 @@ public sealed class BirdGift : Component
     /// <summary>Runs each time the bird is caught, before the gift falls (the first-catch tutorial hangs here).</summary>
     public Action? Caught { get; set; }
 
-    public void OnBirdGift(SceneObject owner, Action<Vector2> action) => onBirdGift.AddHandler(owner, action);
+    public void OnBirdGift(SceneObject owner, Action<Vector2> action) => _onBirdGift.AddHandler(owner, action);
 
     public void InitializeContext(TiledMap? map) => _map = map;
 
@@ -128,7 +139,7 @@ public sealed class BirdGift : Component
         }
         gift.SceneObject.SetActive(false);
         var position = gift.Transform.Position;
-        onBirdGift.Fire(new Vector2(position.X, position.Y));
+        _onBirdGift.Fire(new Vector2(position.X, position.Y));
         StopGiftTweens();
     }
 

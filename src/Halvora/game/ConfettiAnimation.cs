@@ -14,11 +14,18 @@ public sealed class ConfettiAnimation : Component
 {
     private const int SortingOrder = 150;
 
-    private readonly Stack<ConfettiPiece> _idle = new();
-    private readonly List<ConfettiPiece> _all = [];
+    private Stack<ConfettiPiece> _idle = new();
+    private List<ConfettiPiece> _all = [];
     private bool _warnedNoImages;
 
     public List<Sprite> images { get; set; } = [];
+
+    protected override void OnInstantiated(InstantiateMap map)
+    {
+        // Pieces belong to the object that made them.
+        _idle = new();
+        _all = [];
+    }
 
     /// <summary>Seconds a piece falls; bursts come a quarter of this apart.</summary>
     public float duration { get; set; } = 0.8f;

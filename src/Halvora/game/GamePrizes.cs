@@ -35,11 +35,17 @@ public sealed class GamePrizes : Component
 
     public const int BirdWaitMax = 180;
 
-    private readonly Action _wheelHidden;
-    private readonly Action _hideTheWheel;
+    private Action _wheelHidden;
+    private Action _hideTheWheel;
     private Vector3 _wheelRestPosition;
 
     public GamePrizes()
+    {
+        _wheelHidden = OnWheelHidden;
+        _hideTheWheel = HideTheWheel;
+    }
+
+    protected override void OnInstantiated(InstantiateMap map)
     {
         _wheelHidden = OnWheelHidden;
         _hideTheWheel = HideTheWheel;

@@ -14,12 +14,21 @@ namespace Halvora.FortuneWheel;
 /// </summary>
 public sealed class SpinWheel : Component
 {
-    private readonly SafeEvent<WheelPrize> onPrizeSelected = new();
-    private readonly Action<Gesture> _tap;
+    private SafeEvent<WheelPrize> _onPrizeSelected = new();
+    private Action<Gesture> _tap;
     private GestureRecognizer? _gestures;
     private bool _started;
 
     public SpinWheel() => _tap = TryToStartSpinning;
+
+    protected override void OnInstantiated(InstantiateMap map)
+    {
+        // A copy has its own listeners and calls back into itself, not into the template.
+        _onPrizeSelected = new();
+        _tap = TryToStartSpinning;
+        _gestures = null;
+        _started = false;
+    }
 
     /// <summary>One object per sector, each with its <see cref="WheelPrize"/>, in wheel order.</summary>
     public List<SceneObject> sectors { get; set; } = [];
@@ -45,7 +54,7 @@ public sealed class SpinWheel : Component
     /// <summary>Seconds between the wheel stopping and the prize being reported.</summary>
     public float PrizeDelay { get; set; } = 1f;
 
-    public void OnPrizeSelected(SceneObject owner, Action<WheelPrize> action) => onPrizeSelected.AddHandler(owner, action);
+    public void OnPrizeSelected(SceneObject owner, Action<WheelPrize> action) => _onPrizeSelected.AddHandler(owner, action);
 
     public void TryToStartSpinning(Gesture gesture) => TryToStartSpinning();
 
@@ -103,7 +112,7 @@ public sealed class SpinWheel : Component
             Log.Error($"Sector {itemNumber} of the fortune wheel has no prize.");
             yield break;
         }
-        onPrizeSelected.Fire(prize);
+        _onPrizeSelected.Fire(prize);
     }
 
     protected override void Start() => EnsureStarted();

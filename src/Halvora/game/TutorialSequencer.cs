@@ -18,12 +18,19 @@ public sealed class TutorialSequencer : Component
 
     public const int FiftyFiftyGrant = 5;
 
-    private readonly Queue<PendingSequence> _queue = new();
+    private Queue<PendingSequence> _queue = new();
     private Routine? _runner;
     private bool _hintDismissed;
-    private readonly Action _dismissed;
+    private Action _dismissed;
 
-    public TutorialSequencer() => _dismissed = () => _hintDismissed = true;
+    public TutorialSequencer() => _dismissed = OnDismissed;
+
+    protected override void OnInstantiated(InstantiateMap map)
+    {
+        _queue = new();
+        _runner = null;
+        _dismissed = OnDismissed;
+    }
 
     public KlikoController? Kliko { get; set; }
 
@@ -139,6 +146,8 @@ public sealed class TutorialSequencer : Component
             ShowKlikoTutorial(GrantBonuses, KlikoTutorialEnum.TryUsingBonusesToGetTheQuestionRight, KlikoTutorialEnum.BonusesBenefits);
         }
     }
+
+    private void OnDismissed() => _hintDismissed = true;
 
     private bool OnTv => IsTv?.Invoke() ?? false;
 

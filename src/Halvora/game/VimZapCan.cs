@@ -17,11 +17,11 @@ public sealed class VimZapCan : Component
     /// <summary>Cans are recognised by this text in their object's name.</summary>
     public const string NameMark = "VimZapCan";
 
-    private static readonly SafeEvent<float> onPickup = new();
+    private static readonly SafeEvent<float> PickedUp = new();
 
-    private readonly Action _landed;
-    private readonly Action _expired;
-    private readonly Action _arrived;
+    private Action _landed;
+    private Action _expired;
+    private Action _arrived;
     private BoxCollider2D? _collider;
     private bool _collected;
     private bool _launchPending;
@@ -31,6 +31,17 @@ public sealed class VimZapCan : Component
         _landed = OnLanded;
         _expired = PickUp;
         _arrived = OnArrived;
+    }
+
+    protected override void OnInstantiated(InstantiateMap map)
+    {
+        // A copy must call back into itself, not into the template it was copied from.
+        _landed = OnLanded;
+        _expired = PickUp;
+        _arrived = OnArrived;
+        _collider = null;
+        _collected = false;
+        Pool = null;
     }
 
     /// <summary>Seconds the can wobbles before it collects itself.</summary>
@@ -50,7 +61,7 @@ public sealed class VimZapCan : Component
 
     internal VimZapSpawner? Pool { get; set; }
 
-    public static void OnPickup(SceneObject owner, Action<float> action) => onPickup.AddHandler(owner, action);
+    public static void OnPickup(SceneObject owner, Action<float> action) => PickedUp.AddHandler(owner, action);
 
     /// <summary>Collects the can: it flies to the gauge and pays its worth at once; a second pick-up does nothing.</summary>
     public void PickUp()
@@ -74,7 +85,7 @@ public sealed class VimZapCan : Component
         var target = GaugeWorldPoint();
         Transform.MoveTo(new Vector3(target, 0f), 0.3f);
         Transform.ShakeRotation(new Vector3(0f, 0f, 80f), 0.3f, 10, 90f, true).OnComplete(_arrived);
-        onPickup.Fire(vzBonus);
+        PickedUp.Fire(vzBonus);
     }
 
     protected override void OnEnable() => _launchPending = true;

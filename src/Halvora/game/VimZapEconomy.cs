@@ -1,5 +1,6 @@
 using Halvora.Engine;
 using Halvora.Engine.Physics2D;
+using Halvora.UI;
 
 namespace Halvora.Core;
 
@@ -29,7 +30,7 @@ public sealed class VimZapEconomy : Component
     /// <summary>A wall-clock lead over engine time longer than this in one frame counts as a stall or sleep.</summary>
     public const double StallSeconds = 5.0;
 
-    private readonly Queue<VZEvent> _vzEvents = new();
+    private Queue<VZEvent> _vzEvents = new();
     private bool _vimZapBusy;
     private double _vimZapLastChanged = double.NegativeInfinity;
     private bool _warnedNoRefill;
@@ -37,13 +38,19 @@ public sealed class VimZapEconomy : Component
     private DateTime _lastWall;
     private double _lastUnscaled;
 
+    protected override void OnInstantiated(InstantiateMap map)
+    {
+        _vzEvents = new();
+        _clockSeen = false;
+    }
+
     /// <summary>Tokens added per refill step; each step waits this many times the save record's seconds per token.</summary>
     public float _vzRefillRate { get; set; } = 0.25f;
 
     /// <summary>Base of <see cref="MultiplyVZRefillRate"/>.</summary>
     public float _vzRefillRateBase { get; set; } = 0.25f;
 
-    /// <summary>Whether every window is closed; queued increases wait while this answers false. Without it they never wait.</summary>
+    /// <summary>Whether every window is closed; queued increases wait while this answers false. Without it the scene's window manager is asked.</summary>
     public Func<bool>? AllWindowsClosed { get; set; }
 
     /// <summary>Shows an increase on the gauge: old stock, new stock, seconds.</summary>
@@ -141,7 +148,7 @@ public sealed class VimZapEconomy : Component
     {
         while (SceneObject.ActiveInHierarchy)
         {
-            if (_vzEvents.Count > 0 && (AllWindowsClosed?.Invoke() ?? true))
+            if (_vzEvents.Count > 0 && WindowsClosed())
             {
                 var next = _vzEvents.Dequeue();
                 AddVimZap(next);
@@ -231,6 +238,8 @@ public sealed class VimZapEconomy : Component
         _lastWall = wall;
         _lastUnscaled = unscaled;
     }
+
+    private bool WindowsClosed() => AllWindowsClosed?.Invoke() ?? WindowsManager.Instance?.AllWindowsClosed ?? true;
 
     private float StockWithQueue(SaveStorage storage) => storage.VimZap + PendingTokens;
 }

@@ -11,8 +11,15 @@ namespace Halvora.Core;
 /// </summary>
 public sealed class VimZapSpawner : Component
 {
-    private readonly Stack<VimZapCan> _idle = new();
-    private readonly List<VimZapCan> _all = [];
+    private Stack<VimZapCan> _idle = new();
+    private List<VimZapCan> _all = [];
+
+    protected override void OnInstantiated(InstantiateMap map)
+    {
+        // Cans belong to the spawner that made them.
+        _idle = new();
+        _all = [];
+    }
 
     /// <summary>The can every spawn copies.</summary>
     public Template? _vimZapCanTemplate { get; set; }

@@ -15,24 +15,34 @@ namespace Halvora.Core;
 /// </summary>
 public sealed class KlikoController : Component
 {
-    private static readonly SafeEvent<bool> onKlikoState = new();
+    private static readonly SafeEvent<bool> KlikoState = new();
 
-    private readonly Action<Gesture> _gestureTap;
-    private readonly Action _darkBgShow;
-    private readonly Action _darkBgFadeIn;
-    private readonly Action _hintBoxShow;
-    private readonly Action _hintBoxArrived;
-    private readonly Action _hintBoxHidden;
-    private readonly Action _slideOutStarted;
-    private readonly Action _slideOutEnded;
-    private readonly Action<TrackEntry> _loopReported;
+    private Action<Gesture> _gestureTap = null!;
+    private Action _darkBgShow = null!;
+    private Action _darkBgFadeIn = null!;
+    private Action _hintBoxShow = null!;
+    private Action _hintBoxArrived = null!;
+    private Action _hintBoxHidden = null!;
+    private Action _slideOutStarted = null!;
+    private Action _slideOutEnded = null!;
+    private Action<TrackEntry> _loopReported = null!;
     private GestureRecognizer? _gestures;
     private string _pendingText = "";
     private Action? _pendingStart;
     private int _loopReports;
     private Sequence _hideSequence;
 
-    public KlikoController()
+    public KlikoController() => MakeCallbacks();
+
+    protected override void OnInstantiated(InstantiateMap map)
+    {
+        // A copy calls back into itself, not into the object it was copied from.
+        MakeCallbacks();
+        _gestures = null;
+        _hideSequence = default;
+    }
+
+    private void MakeCallbacks()
     {
         _gestureTap = TapHandler;
         _darkBgShow = () => _darkBg?.SceneObject.SetActive(true);
@@ -88,7 +98,7 @@ public sealed class KlikoController : Component
     /// <summary>The text shown in the speech box.</summary>
     public string HintText => _hintBoxText?.Text ?? "";
 
-    public static void OnKlikoState(SceneObject owner, Action<bool> action) => onKlikoState.AddHandler(owner, action);
+    public static void OnKlikoState(SceneObject owner, Action<bool> action) => KlikoState.AddHandler(owner, action);
 
     public void ShowKliko() => ShowKliko(_tweenTime);
 
@@ -96,7 +106,7 @@ public sealed class KlikoController : Component
     public void ShowKliko(float duration)
     {
         SceneObject.SetActive(true);
-        onKlikoState.Fire(true);
+        KlikoState.Fire(true);
         StopAllRoutines();
         _hideSequence.Kill();
         _showDuration = duration;
@@ -333,7 +343,7 @@ public sealed class KlikoController : Component
             state.ClearTracks();
             state.SetEmptyAnimations(0f);
         }
-        onKlikoState.Fire(false);
+        KlikoState.Fire(false);
     }
 
     private void SetText(string text)

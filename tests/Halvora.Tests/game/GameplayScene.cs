@@ -1,0 +1,120 @@
+using System.Numerics;
+using Halvora.Core;
+using Halvora.Core.Effects;
+using Halvora.Engine;
+using Halvora.Engine.Rendering;
+using Halvora.Engine.Resources;
+using Halvora.Engine.Storage;
+using Halvora.Engine.Testing;
+using Halvora.Engine.UI;
+using Halvora.FortuneWheel;
+using Halvora.TestSupport;
+using Halvora.Tests.TestDoubles;
+
+namespace Halvora.Tests.Game;
+
+/// <summary>
+/// A headless game scene with the gameplay companions on a controller object: a loaded progress store, a
+/// main camera, the shipped can, bird, wheel and confetti templates, and the mascot under a screen canvas.
+/// Windows are stood in for by a flag.
+/// </summary>
+internal sealed class GameplayScene : IDisposable
+{
+    public static readonly DateTime Start = new(2026, 12, 23, 15, 30, 0, DateTimeKind.Utc);
+
+    public GameplayScene()
+    {
+        Headless = new HeadlessHost(utcStart: Start);
+        Resources = EngineServices.Install(Headless.Host, RepositoryAssets.Folder);
+        Headless.Host.Services.Set<ISaveFileStore>(Files);
+        Headless.Host.Services.Set<IPreferencesStore>(Preferences);
+        Input = new InputSimulator(Headless);
+
+        var camera = Headless.Scene.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        Camera = camera.AddComponent<Camera>();
+        Camera.OrthographicSize = 540f;
+
+        Storage = Headless.Scene.CreateObject("SaveStorage").AddComponent<SaveStorage>();
+        Headless.StepUntil(() => Storage.Initialized, maxFrames: 100_000);
+
+        Controller = Headless.Scene.CreateObject("GameController");
+        Energy = Controller.AddComponent<VimZapEconomy>();
+        Energy.AllWindowsClosed = () => !WindowOpen;
+        Spawner = Controller.CreateChild("VimZapSpawner").AddComponent<VimZapSpawner>();
+        Spawner._vimZapCanTemplate = Resources.LoadTemplate("Prefabs/Effects/VimZapCan");
+        VimZapCan.OnPickup(Controller, Energy.OnPickupVZCan);
+
+        var canvas = Headless.Scene.CreateUiObject("HUD");
+        canvas.AddComponent<Canvas>();
+        Kliko = KlikoView.Build(canvas, Resources);
+        Tutorials = Controller.AddComponent<TutorialSequencer>();
+        Tutorials.Kliko = Kliko;
+        Tutorials.Keeper = KlikoTutorialsKeeper.Load(Resources);
+        Tutorials.Energy = Energy;
+
+        Prizes = Controller.AddComponent<GamePrizes>();
+        Prizes.VZspawner = Spawner;
+        Prizes.Tutorials = Tutorials;
+        Prizes._fortuneWheel = Resources.LoadTemplate("Prefabs/FortuneWheel/FortuneWheel")!.Instantiate(Controller.Transform);
+        Prizes._bird = Resources.LoadTemplate("Prefabs/Effects/Bird")!.Instantiate(Controller.Transform).GetComponent<BirdGift>();
+        Prizes._confetti = Resources.LoadTemplate("Prefabs/Effects/Confetti")!.Instantiate(Controller.Transform).GetComponent<ConfettiAnimation>();
+        Prizes.Wire();
+        Headless.Step();
+    }
+
+    public HeadlessHost Headless { get; }
+
+    public ResourceStore Resources { get; }
+
+    public MemorySaveFileStore Files { get; } = new();
+
+    public MemoryPreferencesStore Preferences { get; } = new();
+
+    public InputSimulator Input { get; }
+
+    public Camera Camera { get; }
+
+    public SaveStorage Storage { get; }
+
+    public SceneObject Controller { get; }
+
+    public VimZapEconomy Energy { get; }
+
+    public VimZapSpawner Spawner { get; }
+
+    public KlikoController Kliko { get; }
+
+    public TutorialSequencer Tutorials { get; }
+
+    public GamePrizes Prizes { get; }
+
+    public SpinWheel Wheel => Prizes._spinWheel!;
+
+    public BirdGift Bird => Prizes._bird!;
+
+    /// <summary>Stands for any window being open.</summary>
+    public bool WindowOpen { get; set; }
+
+    public void Step(int frames = 1) => Headless.Step(frames);
+
+    public void StepSeconds(float seconds) => Headless.StepSeconds(seconds);
+
+    /// <summary>Cans on the map, still flying or waiting to be tapped.</summary>
+    public VimZapCan[] LiveCans() => Headless.Scene.FindComponents<VimZapCan>().Where(c => c.SceneObject.ActiveInHierarchy).ToArray();
+
+    /// <summary>Waits for the hint to start typing, skips the typing with one key press and dismisses it with another.</summary>
+    public void DismissHint()
+    {
+        Headless.StepUntil(() => Kliko._canSkip, maxFrames: 600);
+        if (!Kliko._finishTyping)
+        {
+            Input.PressKey(Engine.Input.Key.Space);
+        }
+        Input.PressKey(Engine.Input.Key.Space);
+    }
+
+    public void Dispose() => Headless.Dispose();
+
+    public static Vector2 Centre(GameHost host) => new(host.Screen.Width * 0.5f, host.Screen.Height * 0.5f);
+}
