@@ -12,6 +12,7 @@ internal sealed class TemplateContext(ResourceStore store, string where)
     private static readonly HashSet<string> Warned = [];
     private readonly Dictionary<string, SceneObject> _byPath = new(StringComparer.Ordinal);
     private readonly List<(Component Owner, MemberInfo Member, string Path, string? ComponentType)> _references = [];
+    private readonly List<(Component Owner, MemberInfo Member, string[] Paths, string? ComponentType)> _listReferences = [];
 
     public string Where { get; } = where;
 
@@ -41,6 +42,19 @@ internal sealed class TemplateContext(ResourceStore store, string where)
         if (value.ValueKind == JsonValueKind.Object && value.TryGetProperty("ref", out var reference))
         {
             _references.Add((component, member, reference.GetString() ?? string.Empty, value.TryGetProperty("component", out var c) ? c.GetString() : null));
+            return;
+        }
+        if (IsReferenceList(value))
+        {
+            var paths = new string[value.GetArrayLength()];
+            string? componentType = null;
+            var i = 0;
+            foreach (var item in value.EnumerateArray())
+            {
+                paths[i++] = item.GetProperty("ref").GetString() ?? string.Empty;
+                componentType ??= item.TryGetProperty("component", out var c) ? c.GetString() : null;
+            }
+            _listReferences.Add((component, member, paths, componentType));
             return;
         }
         try
@@ -83,6 +97,82 @@ internal sealed class TemplateContext(ResourceStore store, string where)
                 continue;
             }
             Assign(owner, member, value);
+        }
+        foreach (var (owner, member, paths, componentType) in _listReferences)
+        {
+            ResolveList(owner, member, paths, componentType);
+        }
+    }
+
+    /// <summary>A non-empty array whose every item is a <c>{ "ref": … }</c> object: a list of objects of the template.</summary>
+    private static bool IsReferenceList(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() == 0)
+        {
+            return false;
+        }
+        foreach (var item in value.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Object || !item.TryGetProperty("ref", out _))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private void ResolveList(Component owner, MemberInfo member, string[] paths, string? componentType)
+    {
+        var type = member is PropertyInfo p ? p.PropertyType : ((FieldInfo)member).FieldType;
+        var elementType = type.IsArray ? type.GetElementType()
+            : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0]
+            : null;
+        if (elementType is null)
+        {
+            WarnOnce($"{Where}: {owner.GetType().Name}.{member.Name} is no list, so it cannot take a list of references.");
+            return;
+        }
+        var items = new List<object>();
+        foreach (var path in paths)
+        {
+            if (!_byPath.TryGetValue(path, out var target))
+            {
+                WarnOnce($"{Where}: reference '{path}' points at no object of the template.");
+                continue;
+            }
+            object? item = target;
+            if (componentType is not null || typeof(Component).IsAssignableFrom(elementType) || typeof(Transform).IsAssignableFrom(elementType))
+            {
+                item = componentType switch
+                {
+                    "RectTransform" or "Transform" => target.Transform,
+                    _ => FindComponent(target, componentType is null ? elementType : ComponentTypes.Find(componentType) ?? elementType),
+                };
+            }
+            if (item is null || !elementType.IsInstanceOfType(item))
+            {
+                WarnOnce($"{Where}: reference '{path}' has no {componentType ?? elementType.Name} for {owner.GetType().Name}.{member.Name}.");
+                continue;
+            }
+            items.Add(item);
+        }
+        if (type.IsArray)
+        {
+            var array = Array.CreateInstance(elementType, items.Count);
+            for (var i = 0; i < items.Count; i++)
+            {
+                array.SetValue(items[i], i);
+            }
+            Assign(owner, member, array);
+        }
+        else
+        {
+            var list = (System.Collections.IList)Activator.CreateInstance(type)!;
+            foreach (var item in items)
+            {
+                list.Add(item);
+            }
+            Assign(owner, member, list);
         }
     }
 

@@ -3,6 +3,7 @@ using Halvora.Engine.Physics2D;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.Resources;
 using Halvora.Engine.Testing;
+using Halvora.Engine.Tweening;
 using Halvora.Engine.UI;
 
 namespace Halvora.Engine.Tests.Resources;
@@ -13,7 +14,8 @@ public sealed class JsonTemplateLoaderTests : IDisposable
         { "format": "halvora-template", "version": 1, "root": {
             "name": "LockIcon", "transform": { "position": [10, -20, 0], "rotation": 0, "scale": [1, 1, 1] },
             "components": [
-              { "type": "Holder", "fields": { "ring": { "ref": "Ring/Fill", "component": "Image" }, "canvasObject": { "ref": "Ring" }, "seconds": 2.5, "label": "Lock" } },
+              { "type": "Holder", "fields": { "ring": { "ref": "Ring/Fill", "component": "Image" }, "canvasObject": { "ref": "Ring" }, "seconds": 2.5, "label": "Lock",
+                "parts": [ { "ref": "Ring" }, { "ref": "Ring/Fill" } ], "images": [ { "ref": "Ring/Fill", "component": "Image" } ], "curve": { "ease": "OutBack" }, "turns": 3 } },
               { "type": "BoxCollider", "fields": { "size": [64, 64], "offset": [0, 8], "enabled": false } },
               { "type": "Sparkles", "fields": {} }
             ],
@@ -64,6 +66,9 @@ public sealed class JsonTemplateLoaderTests : IDisposable
         Assert.Same(image, holder.Ring);
         Assert.Same(ring, holder.CanvasObject);
         Assert.Equal((2.5f, "Lock"), (holder.Seconds, holder.Label));
+        Assert.Equal([ring, fill], holder.Parts);
+        Assert.Same(image, Assert.Single(holder.Images));
+        Assert.Equal((Ease.OutBack, 3u), (holder.Curve, holder.Turns));
 
         // unknown types and fields are reported, not fatal
         Assert.True(log.Contains(LogLevel.Warning, "component type 'Sparkles'"));
@@ -136,5 +141,13 @@ public sealed class JsonTemplateLoaderTests : IDisposable
         public float Seconds { get; set; }
 
         public string Label { get; set; } = string.Empty;
+
+        public List<SceneObject> Parts { get; set; } = [];
+
+        public Image[] Images { get; set; } = [];
+
+        public Ease Curve { get; set; }
+
+        public uint Turns { get; set; }
     }
 }
