@@ -6,16 +6,9 @@ namespace Halvora.Core;
 internal static class GameplayDraws
 {
     /// <summary>A whole number from <paramref name="min"/> (included) to <paramref name="max"/> (excluded).</summary>
-    public static int Int(GameHost? host, int min, int max) => Source(host).Next(min, max);
-
-    private static Random Source(GameHost? host)
+    public static int Int(GameHost? host, int min, int max)
     {
         ArgumentNullException.ThrowIfNull(host);
-        if (!host.Services.TryGet<Random>(out var random))
-        {
-            random = new Random(1);
-            host.Services.Set(random);
-        }
-        return random;
+        return host.Random.Range(min, max);
     }
 }

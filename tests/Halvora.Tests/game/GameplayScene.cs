@@ -103,15 +103,22 @@ internal sealed class GameplayScene : IDisposable
     /// <summary>Cans on the map, still flying or waiting to be tapped.</summary>
     public VimZapCan[] LiveCans() => Headless.Scene.FindComponents<VimZapCan>().Where(c => c.SceneObject.ActiveInHierarchy).ToArray();
 
-    /// <summary>Waits for the hint to start typing, skips the typing with one key press and dismisses it with another.</summary>
-    public void DismissHint()
+    /// <summary>
+    /// Waits for the hint to start typing, skips the typing with one key press and dismisses it with another;
+    /// answers the text the hint showed in full.
+    /// </summary>
+    public string DismissHint()
     {
         Headless.StepUntil(() => Kliko._canSkip, maxFrames: 600);
         if (!Kliko._finishTyping)
         {
             Input.PressKey(Engine.Input.Key.Space);
+            // The rest of the text appears at the next character step.
+            StepSeconds(Kliko._typingSpeed);
         }
+        var shown = Kliko.HintText;
         Input.PressKey(Engine.Input.Key.Space);
+        return shown;
     }
 
     public void Dispose() => Headless.Dispose();

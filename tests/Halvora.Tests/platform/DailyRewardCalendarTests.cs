@@ -1,0 +1,36 @@
+using Halvora.Engine;
+using Halvora.Platform;
+using Halvora.Tests.TestDoubles;
+
+namespace Halvora.Tests.Platform;
+
+public sealed class DailyRewardCalendarTests
+{
+    private static readonly DateTime Monday = new(2026, 12, 21, 23, 50, 0, DateTimeKind.Utc);
+
+    /// <summary>Claims on the given days after the first (hours after <see cref="Monday"/>); the day numbers paid, 0 for none.</summary>
+    [Theory]
+    [InlineData(new[] { 0.0 }, new[] { 1 })]
+    [InlineData(new[] { 0.0, 0.2, 1.1 }, new[] { 1, 2, 0 })] // 23:50, then 00:02 and 00:56 of the next UTC day
+    [InlineData(new[] { 0.0, 24.0, 48.0, 72.0, 96.0, 120.0, 144.0, 168.0 }, new[] { 1, 2, 3, 4, 5, 6, 7, 1 })]
+    [InlineData(new[] { 0.0, 24.0, 72.0, 96.0 }, new[] { 1, 2, 1, 2 })] // a missed day starts again
+    [InlineData(new[] { 0.0, -24.0, 24.0 }, new[] { 1, 0, 2 })] // a clock set back pays nothing
+    public void Consecutive_utc_days_count_up_to_seven_and_a_missed_day_starts_again(double[] hours, int[] expected)
+    {
+        var clock = new ManualUtcClock(Monday);
+        var preferences = new MemoryPreferencesStore();
+        var paid = new List<int>();
+        for (var i = 0; i < hours.Length; i++)
+        {
+            clock.Set(Monday.AddHours(hours[i]));
+            // A new calendar each time, as after a restart: the state lives in the preferences.
+            var calendar = new PreferencesDailyRewardCalendar(preferences, clock);
+            var day = 0;
+            calendar.AddPrizeClaimedHandler(d => day = d);
+            calendar.ClaimTodaysPrize();
+            paid.Add(day);
+        }
+
+        Assert.Equal(expected, paid);
+    }
+}
