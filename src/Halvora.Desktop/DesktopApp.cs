@@ -26,7 +26,12 @@ public static class DesktopApp
         try
         {
             var folders = UserFolders.ForCurrentPlatform(options.DataDirectory);
+            StartupChecks.EnsureDataFolderWritable(folders.DataFolder);
             file = OpenLogFile(folders.DataFolder);
+            if (options.ScreenshotPath is { } screenshot)
+            {
+                StartupChecks.EnsureScreenshotWritable(screenshot);
+            }
             Log.Info($"Halvora starting; data folder {folders.DataFolder}");
 
             using var window = new RaylibWindow(new WindowOptions
@@ -59,12 +64,17 @@ public static class DesktopApp
             host.LoadScene(options.Showcase ? StadiumShowcase.SceneName : EngineShowcase.SceneName);
             window.Run(host);
             Log.Info($"Halvora closing after {window.FramesRun} frames");
-            SavePreferences(preferences);
-            return 0;
+            return SavePreferences(preferences) ? 0 : 1;
+        }
+        catch (StartupFailedException e)
+        {
+            // Expected and fixable by the user: the message says it all.
+            Log.Error(e.Message);
+            return 1;
         }
         catch (Exception e)
         {
-            Log.Exception(e, "Halvora stopped");
+            Log.Exception(e, file is null ? "Halvora stopped" : $"Halvora stopped (details in {file.FilePath})");
             return 1;
         }
         finally
@@ -79,15 +89,18 @@ public static class DesktopApp
         }
     }
 
-    private static void SavePreferences(IPreferencesStore preferences)
+    /// <summary>Saves the preferences at quitting; false (the run ends with a failure code) when they could not be written.</summary>
+    private static bool SavePreferences(IPreferencesStore preferences)
     {
         try
         {
             preferences.Save();
+            return true;
         }
         catch (IOException)
         {
             // Already logged with the file's name; quitting goes on.
+            return false;
         }
     }
 

@@ -22,16 +22,16 @@ public sealed class RaylibWindow : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         _options = options;
         // Raylib's X11 build crashes rather than reports when it finds no display, so ask first.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (OperatingSystem.IsLinux())
         {
-            throw new InvalidOperationException("No display to open the window on (DISPLAY is not set). On a machine without a screen, run under xvfb-run.");
+            X11Display.EnsureAnswers();
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         RL.InitWindow(Math.Max(options.Width, options.MinimumWidth), Math.Max(options.Height, options.MinimumHeight), options.Title);
         if (!RL.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened (is a display available?).");
+            throw new StartupFailedException("The window could not be opened (is a display available?).");
         }
         RL.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
         // Escape belongs to the game (back, close a window), not to Raylib's quit shortcut.

@@ -52,8 +52,70 @@ public sealed class WindowSmokeTests : IDisposable
             ["--frames", "3", "--data-dir", data], TimeSpan.FromMinutes(1), new Dictionary<string, string?> { ["DISPLAY"] = null });
 
         Assert.Equal(1, exitCode);
-        Assert.Contains("DISPLAY is not set", errors, StringComparison.Ordinal);
+        Assert.Contains("DISPLAY is not set", OnlyErrorLine(errors), StringComparison.Ordinal);
         Assert.Contains("DISPLAY is not set", File.ReadAllText(Path.Combine(data, DesktopApp.LogFileName)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task ADisplayThatDoesNotAnswerIsReportedInOneLineInsteadOfCrashing()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Only X11 desktops need a DISPLAY.");
+        var data = Path.Combine(_folder, "data");
+
+        var (exitCode, _, errors) = await DesktopProcess.RunAsync(
+            ["--frames", "3", "--data-dir", data], TimeSpan.FromMinutes(1), new Dictionary<string, string?> { ["DISPLAY"] = SilentDisplay() });
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("does not answer", OnlyErrorLine(errors), StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, string[], string> UnwritableTargets => new()
+    {
+        { "a data folder that is a file", ["--data-dir", "{file}"], "The data folder" },
+        { "a data folder under a file", ["--data-dir", "{file}/data"], "The data folder" },
+        { "a screenshot under a file", ["--frames", "2", "--screenshot", "{file}/last.png", "--data-dir", "{folder}/data"], "The screenshot cannot be written" },
+        { "a screenshot path that is a folder", ["--frames", "2", "--screenshot", "{folder}", "--data-dir", "{folder}/data"], "is a folder" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnwritableTargets))]
+    public async Task AnUnwritableDataFolderOrScreenshotStopsTheRunBeforeItStartsInOneLine(string kind, string[] args, string message)
+    {
+        // given a plain file where the program would need a folder (no display is needed: the check comes first)
+        Directory.CreateDirectory(_folder);
+        var file = Path.Combine(_folder, "a-file");
+        await File.WriteAllTextAsync(file, "not a folder", TestContext.Current.CancellationToken);
+        var resolved = args.Select(a => a.Replace("{file}", file, StringComparison.Ordinal).Replace("{folder}", _folder, StringComparison.Ordinal));
+
+        // when the program runs
+        var (exitCode, output, errors) = await DesktopProcess.RunAsync(resolved, TimeSpan.FromMinutes(1));
+
+        // then it fails at once with one clear line and plays nothing
+        Assert.True(exitCode == 1, $"{kind}: exit code {exitCode}");
+        Assert.Contains(message, OnlyErrorLine(errors), StringComparison.Ordinal);
+        Assert.DoesNotContain("Window open", output + errors, StringComparison.Ordinal);
+    }
+
+    /// <summary>The one line of the error output that reports the failure; fails when there are more (a stack trace).</summary>
+    private static string OnlyErrorLine(string errors)
+    {
+        var lines = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Where(l => l.StartsWith("error", StringComparison.Ordinal) || l.StartsWith("exception", StringComparison.Ordinal) || l.StartsWith("at ", StringComparison.Ordinal))
+            .ToList();
+        return Assert.Single(lines);
+    }
+
+    /// <summary>A display number with no X server behind it (no socket, no lock file).</summary>
+    private static string SilentDisplay()
+    {
+        for (var number = 90; number < 400; number++)
+        {
+            if (!File.Exists($"/tmp/.X11-unix/X{number}") && !File.Exists($"/tmp/.X{number}-lock"))
+            {
+                return ":" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }
+        throw new InvalidOperationException("Every display number from :90 to :399 is taken.");
     }
 
     public void Dispose()

@@ -3,7 +3,10 @@ using System.Text;
 
 namespace Halvora.Engine;
 
-/// <summary>Writes log lines to the terminal, turning &lt;color=…&gt; tags into ANSI colours.</summary>
+/// <summary>
+/// Writes log lines to the terminal, one line each (stack traces go to the log file only), turning
+/// &lt;color=…&gt; tags into ANSI colours.
+/// </summary>
 public sealed class ConsoleLogSink(TextWriter writer, bool useColour) : ILogSink
 {
     private static readonly Dictionary<string, string> NamedColours = new(StringComparer.OrdinalIgnoreCase)
@@ -39,13 +42,10 @@ public sealed class ConsoleLogSink(TextWriter writer, bool useColour) : ILogSink
             LogLevel.Exception => useColour ? "\e[31mexception\e[0m: " : "exception: ",
             _ => string.Empty,
         };
+        // One line per entry: a stack trace helps no player at a terminal, and the log file keeps it.
         lock (_lock)
         {
             writer.WriteLine(prefix + text);
-            if (line.Exception is { } e && line.Level == LogLevel.Exception)
-            {
-                writer.WriteLine(e.StackTrace);
-            }
         }
     }
 
