@@ -33,6 +33,11 @@ public sealed class GameHost
     /// </summary>
     public static GameHost? Current => CurrentHost.Value;
 
+    /// <summary><see cref="Current"/>, for code that cannot run without a host.</summary>
+    /// <exception cref="InvalidOperationException">No host was made in this flow.</exception>
+    public static GameHost RequireCurrent() =>
+        CurrentHost.Value ?? throw new InvalidOperationException("No game host is current here; create or step a host first.");
+
     public FrameTime Time { get; } = new();
 
     public IUtcClock UtcClock { get; }

@@ -36,6 +36,20 @@ public sealed class ServiceRegistry
         return false;
     }
 
+    /// <summary>The registered <typeparamref name="T"/>, made by <paramref name="create"/> and registered on first use.</summary>
+    public T GetOrAdd<T>(Func<T> create)
+        where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var found))
+        {
+            return (T)found;
+        }
+
+        var service = create() ?? throw new InvalidOperationException($"The factory of {typeof(T).Name} gave nothing.");
+        _services[typeof(T)] = service;
+        return service;
+    }
+
     public bool Remove<T>()
         where T : class => _services.Remove(typeof(T));
 }

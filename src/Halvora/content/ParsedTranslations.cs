@@ -1,11 +1,15 @@
+using Halvora.Engine;
+
 namespace Halvora.Core.Services;
 
-/// <summary>Process-wide holder of the translation map (key → language → text) that the boot flow loads.</summary>
+/// <summary>
+/// The run's translation map (key → language → text) that the boot flow loads. One per host, reached through
+/// the current host (<see cref="GameHost.Current"/>).
+/// </summary>
 public sealed class ParsedTranslations
 {
-    private static ParsedTranslations? _instance;
-
-    public static ParsedTranslations Instance => _instance ??= new ParsedTranslations();
+    /// <exception cref="InvalidOperationException">No host is current.</exception>
+    public static ParsedTranslations Instance => GameHost.RequireCurrent().Services.GetOrAdd(static () => new ParsedTranslations());
 
     public Dictionary<string, Dictionary<string, string>> TranslationSet { get; set; } = new(StringComparer.Ordinal);
 

@@ -13,15 +13,15 @@ namespace Halvora.Core.Services;
 /// </summary>
 public sealed class TranslationManager : GameSingleton<TranslationManager>
 {
-    private static readonly SafeEvent<string> LanguageChanged = new();
-
     private readonly string _currentLocale = "English";
     private Dictionary<string, Dictionary<string, string>>? _data;
 
     /// <summary>Whether the start routine has taken the map.</summary>
     public bool Ready => _data is not null;
 
-    public static void OnLanguageChanged(SceneObject owner, Action<string> action) => LanguageChanged.AddHandler(owner, action);
+    /// <summary>Subscribes to language changes of the current host's game.</summary>
+    public static void OnLanguageChanged(SceneObject owner, Action<string> action) =>
+        GameHost.RequireCurrent().Services.GetOrAdd(static () => new LanguageChangedEvent()).Handlers.AddHandler(owner, action);
 
     /// <summary>Parses a translation text without installing it.</summary>
     public static Dictionary<string, Dictionary<string, string>> ParseStringData(string text) => TranslationText.Parse(text);
@@ -113,5 +113,11 @@ public sealed class TranslationManager : GameSingleton<TranslationManager>
         {
             Log.Exception(e, $"\"{Globals.LOCALIZATION_SAVE}\" could not be written");
         }
+    }
+
+    /// <summary>The language-change subscribers of one host.</summary>
+    private sealed class LanguageChangedEvent
+    {
+        public SafeEvent<string> Handlers { get; } = new();
     }
 }

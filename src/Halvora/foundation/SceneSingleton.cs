@@ -3,29 +3,34 @@ using Halvora.Engine;
 namespace Halvora.Core;
 
 /// <summary>
-/// Base of managers that live as long as their scene. The most recently created instance wins; no copy is
-/// destroyed. <see cref="Instance"/> reads null again once that instance is destroyed (its scene unloaded).
+/// Base of managers that live as long as their scene. The most recently created instance of a host wins; no
+/// copy is destroyed. <see cref="Instance"/> answers for the current host (<see cref="GameHost.Current"/>), so
+/// hosts side by side never share a manager, and reads null again once the instance is destroyed (its scene
+/// unloaded).
 /// </summary>
 public abstract class SceneSingleton<T> : Component
     where T : SceneSingleton<T>
 {
-    private static T? _instance;
+    private GameHost? _registeredWith;
 
-    public static T? Instance => _instance is { IsDestroyed: false } ? _instance : null;
+    public static T? Instance =>
+        GameHost.Current is { } host && host.Services.TryGet<T>(out var instance) && !instance.IsDestroyed ? instance : null;
 
     protected sealed override void Awake()
     {
-        _instance = (T)this;
+        _registeredWith = Host!;
+        _registeredWith.Services.Set((T)this);
         SingletonAwake();
     }
 
     protected sealed override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
+        if (_registeredWith is { } host && host.Services.TryGet<T>(out var registered) && ReferenceEquals(registered, this))
         {
-            _instance = null;
+            host.Services.Remove<T>();
         }
 
+        _registeredWith = null;
         SingletonDestroy();
     }
 

@@ -4,9 +4,8 @@ using Halvora.Engine.Testing;
 namespace Halvora.Tests.TestSupport;
 
 /// <summary>
-/// A headless host that also tears down what survives scene changes. Run-wide managers (game singletons)
-/// live in the persistent scene and keep their static instance; destroying them here clears it, so the next
-/// test starts without a manager left over from a host that is gone.
+/// A headless host that also tears down what survives scene changes: run-wide managers (game singletons)
+/// live in the persistent scene until their host goes, and get their <c>OnDestroy</c> here.
 /// </summary>
 internal sealed class GameTestHost : IDisposable
 {

@@ -3,7 +3,6 @@ using Halvora.Engine;
 
 namespace Halvora.Tests.Content;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class ImageExtractorTests : IDisposable
 {
     private readonly string _assets = Path.Combine(Path.GetTempPath(), "halvora-pictures-" + Guid.NewGuid().ToString("N"));

@@ -1,16 +1,13 @@
 using Halvora.Core;
 using Halvora.Core.Services;
+using Halvora.Engine;
+using Halvora.Engine.Testing;
 
 namespace Halvora.Tests.Content;
 
-[Collection(ProcessWideCollection.Name)]
-public sealed class ParsedHoldersTests : IDisposable
+public sealed class ParsedHoldersTests
 {
-    public void Dispose()
-    {
-        ParsedQuestions.Instance.Set = default;
-        ParsedTranslations.Instance.LoadTranslations(new Dictionary<string, Dictionary<string, string>>());
-    }
+    private readonly HeadlessHost _host = new();
 
     [Fact]
     public void LoadedQuestionSetsAreAlwaysLabelledGolf2()
@@ -40,5 +37,27 @@ public sealed class ParsedHoldersTests : IDisposable
         var set = ParsedQuestions.Instance.Set;
 
         Assert.Equal((0, null, null, null), (set.TotalQuestions, set.questions, set.categories, set.Topic));
+    }
+
+    [Fact]
+    public void EachHostHoldsItsOwnContentAndNoHostMeansNoContent()
+    {
+        ParsedQuestions.Instance.LoadSet(new RemoteQuestionTextBuilder().Add("C", 1).Build());
+        ParsedTranslations.Instance.LoadTranslations("{\"Localization\":[{\"Name\":\"ok\",\"English\":\"OK\"}]}");
+
+        using var other = new HeadlessHost();
+        Assert.Equal(0, ParsedQuestions.Instance.Set.TotalQuestions);
+        Assert.Empty(ParsedTranslations.Instance.TranslationSet);
+
+        _host.Host.MakeCurrent();
+        Assert.Equal(1, ParsedQuestions.Instance.Set.TotalQuestions);
+        Assert.Single(ParsedTranslations.Instance.TranslationSet);
+
+        // A thread started without this flow's context has no host.
+        Exception? elsewhere = null;
+        var thread = new Thread(() => elsewhere = Record.Exception(() => ParsedQuestions.Instance));
+        thread.UnsafeStart();
+        thread.Join();
+        Assert.IsType<InvalidOperationException>(elsewhere);
     }
 }

@@ -2,7 +2,6 @@ using Halvora.Core;
 
 namespace Halvora.Tests.Content;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class QuestionsHandlerTests : IDisposable
 {
     private readonly ContentScene _scene;
@@ -10,16 +9,12 @@ public sealed class QuestionsHandlerTests : IDisposable
 
     public QuestionsHandlerTests()
     {
-        ParsedQuestions.Instance.LoadSet(new RemoteQuestionTextBuilder().Add("Film", 3, answer: "B").Add("Film", 1).Add("Music", 2).Build());
         _scene = new ContentScene("movies");
+        ParsedQuestions.Instance.LoadSet(new RemoteQuestionTextBuilder().Add("Film", 3, answer: "B").Add("Film", 1).Add("Music", 2).Build());
         _handler = _scene.Add<QuestionsHandler>();
     }
 
-    public void Dispose()
-    {
-        _scene.Dispose();
-        ParsedQuestions.Instance.Set = default;
-    }
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void TheHandlerCopiesTheRunsSetAndSharesItsLists()

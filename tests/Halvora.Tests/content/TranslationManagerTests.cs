@@ -6,7 +6,6 @@ using Halvora.Tests.TestSupport;
 
 namespace Halvora.Tests.Content;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class TranslationManagerTests : IDisposable
 {
     private const string Texts = """

@@ -53,4 +53,34 @@ public sealed class SingletonTests : IDisposable
 
         Assert.Null(SceneSingleton<SceneManagerLike>.Instance);
     }
+
+    [Fact]
+    public void TwoHostsInOneProcessEachKeepTheirOwnManagers()
+    {
+        var run = _host.Scene.CreateObject("Manager").AddComponent<RunManager>();
+        var scene = _host.Scene.CreateObject("Scene").AddComponent<SceneManagerLike>();
+
+        using var other = new GameTestHost();
+        Assert.Null(RunManager.Instance);
+        Assert.Null(SceneManagerLike.Instance);
+
+        // the other host's managers win nothing from the first host's, and the reverse
+        var otherRun = other.Scene.CreateObject("Manager").AddComponent<RunManager>();
+        var otherScene = other.Scene.CreateObject("Scene").AddComponent<SceneManagerLike>();
+        other.Step();
+        Assert.Equal((false, 1), (otherRun.IsDestroyed, otherRun.SetUps));
+        Assert.Same(otherRun, RunManager.Instance);
+        Assert.Same(otherScene, SceneManagerLike.Instance);
+
+        _host.Step();
+        Assert.Same(run, RunManager.Instance);
+        Assert.Same(scene, SceneManagerLike.Instance);
+
+        // destroying one host's manager leaves the other's
+        other.Host.NewScene("Next");
+        other.Step();
+        Assert.Null(SceneManagerLike.Instance);
+        _host.Host.MakeCurrent();
+        Assert.Same(scene, SceneManagerLike.Instance);
+    }
 }

@@ -6,7 +6,6 @@ using Halvora.Tests.TestSupport;
 
 namespace Halvora.Tests.Foundation;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class SoundManagerTests : IDisposable
 {
     private readonly HeadlessHost _host = new(frameDelta: 0.1f);

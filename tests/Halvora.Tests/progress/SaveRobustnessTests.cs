@@ -7,7 +7,6 @@ using Halvora.Tests.TestDoubles;
 namespace Halvora.Tests.Progress;
 
 /// <summary>Damaged numbers, bad saves in the log, late saves and a failing disk never cost the player progress.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class SaveRobustnessTests : IDisposable
 {
     private readonly FailingSaveFileStore _files = new();

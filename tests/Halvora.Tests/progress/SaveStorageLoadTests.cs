@@ -6,7 +6,6 @@ using Halvora.UI;
 
 namespace Halvora.Tests.Progress;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class SaveStorageLoadTests : IDisposable
 {
     private readonly SaveStorageScene _scene = new();

@@ -5,7 +5,6 @@ using Halvora.UI;
 namespace Halvora.Tests.Progress;
 
 /// <summary>Answers, unlocks and the other operations that change progress in memory.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class SaveStorageProgressTests : IDisposable
 {
     private static readonly Question Seat = new() { cat = "Drama", n = 40, a = "C", seatNumber = 7 };

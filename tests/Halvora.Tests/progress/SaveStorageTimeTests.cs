@@ -6,7 +6,6 @@ using Halvora.Engine;
 namespace Halvora.Tests.Progress;
 
 /// <summary>What a load credits for the time the game was closed: refill, lock expiry, consecutive days.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class SaveStorageTimeTests : IDisposable
 {
     private readonly SaveStorageScene _scene = new();

@@ -8,7 +8,6 @@ using Halvora.Engine.Storage;
 namespace Halvora.Tests.Progress;
 
 /// <summary>A save file that cannot be read is kept under a new name and the game starts anew.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class UnreadableSaveTests : IDisposable
 {
     private const string AsideName = "GameSave.json.unreadable-20261223T153000Z";

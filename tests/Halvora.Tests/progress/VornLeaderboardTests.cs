@@ -6,7 +6,6 @@ using Halvora.Platform;
 namespace Halvora.Tests.Progress;
 
 /// <summary>Every change of the current topic's Vorn is posted to the topic's leaderboard.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class VornLeaderboardTests : IDisposable
 {
     private readonly IGameServices? _previous = LeaderboardHandler.Service;

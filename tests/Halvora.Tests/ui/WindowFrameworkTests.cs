@@ -7,7 +7,6 @@ using static Halvora.UI.AbstractWindow;
 namespace Halvora.Tests.UI;
 
 /// <summary>Opening and closing windows, the registry's questions, and the safe area.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class WindowFrameworkTests : IDisposable
 {
     private readonly WindowScene _scene = new(withStorage: false);
