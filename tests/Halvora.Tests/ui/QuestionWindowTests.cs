@@ -6,7 +6,6 @@ using Halvora.UI;
 namespace Halvora.Tests.UI;
 
 /// <summary>The question window's round: countdown, token, answers, bonuses and the completion event.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed partial class QuestionWindowTests : IDisposable
 {
     private readonly QuestionScene _scene = new();
