@@ -6,7 +6,6 @@ using Halvora.Tests.TestSupport;
 
 namespace Halvora.Tests.Game;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class EnergyTests : IDisposable
 {
     private readonly GameplayScene _scene = new();

@@ -11,7 +11,6 @@ using Halvora.UI;
 
 namespace Halvora.Tests.Game;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class PrizeTests : IDisposable
 {
     private readonly GameplayScene _scene = new();

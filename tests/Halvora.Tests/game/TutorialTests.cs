@@ -7,7 +7,6 @@ using Halvora.UI;
 
 namespace Halvora.Tests.Game;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class TutorialTests : IDisposable
 {
     private readonly GameplayScene _scene = new();
