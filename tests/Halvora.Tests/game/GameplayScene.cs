@@ -39,27 +39,14 @@ internal sealed class GameplayScene : IDisposable
         Headless.StepUntil(() => Storage.Initialized, maxFrames: 100_000);
 
         Controller = Headless.Scene.CreateObject("GameController");
-        Energy = Controller.AddComponent<VimZapEconomy>();
-        Energy.AllWindowsClosed = () => !WindowOpen;
-        Spawner = Controller.CreateChild("VimZapSpawner").AddComponent<VimZapSpawner>();
-        Spawner._vimZapCanTemplate = Resources.LoadTemplate("Prefabs/Effects/VimZapCan");
-        VimZapCan.OnPickup(Controller, Energy.OnPickupVZCan);
-
         var canvas = Headless.Scene.CreateUiObject("HUD");
         canvas.AddComponent<Canvas>();
-        Kliko = KlikoView.Build(canvas, Resources);
-        Tutorials = Controller.AddComponent<TutorialSequencer>();
-        Tutorials.Kliko = Kliko;
-        Tutorials.Keeper = KlikoTutorialsKeeper.Load(Resources);
-        Tutorials.Energy = Energy;
-
-        Prizes = Controller.AddComponent<GamePrizes>();
-        Prizes.VZspawner = Spawner;
-        Prizes.Tutorials = Tutorials;
-        Prizes._fortuneWheel = Resources.LoadTemplate("Prefabs/FortuneWheel/FortuneWheel")!.Instantiate(Controller.Transform);
-        Prizes._bird = Resources.LoadTemplate("Prefabs/Effects/Bird")!.Instantiate(Controller.Transform).GetComponent<BirdGift>();
-        Prizes._confetti = Resources.LoadTemplate("Prefabs/Effects/Confetti")!.Instantiate(Controller.Transform).GetComponent<ConfettiAnimation>();
-        Prizes.Wire();
+        using (var capture = Log.Capture())
+        {
+            Pieces = GameplayCompanions.Build(Controller, canvas, Resources, stadium: null);
+            BuildLog = [.. capture.Lines];
+        }
+        Energy.AllWindowsClosed = () => !WindowOpen;
         Headless.Step();
     }
 
@@ -79,15 +66,20 @@ internal sealed class GameplayScene : IDisposable
 
     public SceneObject Controller { get; }
 
-    public VimZapEconomy Energy { get; }
+    public GameplayCompanions Pieces { get; }
 
-    public VimZapSpawner Spawner { get; }
+    /// <summary>What the log said while the pieces were built.</summary>
+    public IReadOnlyList<LogLine> BuildLog { get; }
 
-    public KlikoController Kliko { get; }
+    public VimZapEconomy Energy => Pieces.Energy;
 
-    public TutorialSequencer Tutorials { get; }
+    public VimZapSpawner Spawner => Pieces.Spawner;
 
-    public GamePrizes Prizes { get; }
+    public KlikoController Kliko => Pieces.Kliko;
+
+    public TutorialSequencer Tutorials => Pieces.Tutorials;
+
+    public GamePrizes Prizes => Pieces.Prizes;
 
     public SpinWheel Wheel => Prizes._spinWheel!;
 

@@ -23,6 +23,17 @@ public sealed class PrizeTests : IDisposable
 
     public void Dispose() => _scene.Dispose();
 
+    [Fact]
+    public void The_pieces_are_made_from_the_shipped_templates_with_every_field_bound()
+    {
+        Assert.DoesNotContain(_scene.BuildLog, l => l.Level >= LogLevel.Warning);
+        Assert.Equal([Engine.Tweening.Ease.OutCubic, Engine.Tweening.Ease.OutQuart, Engine.Tweening.Ease.OutQuint], _scene.Wheel.animationCurves);
+        Assert.Equal((20f, 2u, 1u), (_scene.Bird.duration, _scene.Wheel.speedModifier, _scene.Wheel.estimatedSpinTime));
+        Assert.Equal(8, _scene.Prizes._confetti!.images.Count);
+        Assert.False(_scene.Prizes._fortuneWheel!.ActiveSelf);
+        Assert.False(_scene.Kliko.isActive);
+    }
+
     [Theory]
     [InlineData(8, 0, 45f, 0f)]
     [InlineData(8, 3, 45f, 135f)]
@@ -150,6 +161,28 @@ public sealed class PrizeTests : IDisposable
         Assert.False(_scene.Prizes.HandleBirdTouching([seat]));
         Assert.True(_scene.Prizes.HandleBirdTouching([seat, _scene.Bird._gift!.GetComponent<BoxCollider2D>()!]));
         Assert.Equal(1, gifts);
+    }
+
+    [Fact]
+    public void The_bird_first_flies_after_one_to_three_minutes_and_crosses_through_the_view()
+    {
+        _scene.Bird.InitializeContext(StadiumMap(3000, 2000));
+        _scene.Camera.Transform.Position = new Vector3(1500f, -1000f, -10f);
+        _scene.Pieces.StartRoutines();
+        var start = _scene.Bird.Transform.Position;
+
+        var frames = _scene.Headless.StepUntil(() => _scene.Bird.Transform.Position != start, maxFrames: 181 * 60);
+        Assert.InRange(frames / 60f, 60f, 180f);
+
+        // The flight heads through the point the player looks at.
+        _scene.StepSeconds(1f);
+        var p1 = _scene.Bird.Transform.Position;
+        _scene.StepSeconds(1f);
+        var p2 = _scene.Bird.Transform.Position;
+        var along = Vector2.Normalize(new Vector2(p2.X - p1.X, p2.Y - p1.Y));
+        var toCentre = new Vector2(1500f - p1.X, -1000f - p1.Y);
+        Assert.True(MathF.Abs((along.X * toCentre.Y) - (along.Y * toCentre.X)) < 2f, $"the flight from {p1} to {p2} misses the view's centre");
+        Assert.True(_scene.Bird._gift!.SceneObject.ActiveSelf);
     }
 
     [Theory]
