@@ -6,14 +6,23 @@ using Halvora.Engine.Storage;
 namespace Halvora.Core.Services;
 
 /// <summary>
-/// The one way interface texts are looked up: key → text in the current language ("English" for the whole run).
+/// The one way interface texts are looked up: key → text in the current language.
 /// Lives for the whole run. It takes the translation map from <see cref="ParsedTranslations"/> when its start
 /// routine ends, and follows the holder when the boot flow installs a newer map afterwards, so the manager
 /// always ends up with the map the boot flow loaded, whichever finished first.
+/// The language is English unless the player picked another in the settings (kept in the preference
+/// <see cref="LanguagePreference"/>); changing it fires the language-changed event.
 /// </summary>
 public sealed class TranslationManager : GameSingleton<TranslationManager>
 {
-    private readonly string _currentLocale = "English";
+    /// <summary>The languages the shipped translations carry, by the names the translation map uses.</summary>
+    public const string English = "English";
+    public const string French = "French";
+
+    /// <summary>Preference key of the language the player picked.</summary>
+    public const string LanguagePreference = "Language";
+
+    private string _currentLocale = English;
     private Dictionary<string, Dictionary<string, string>>? _data;
 
     /// <summary>Whether the start routine has taken the map.</summary>
@@ -22,6 +31,28 @@ public sealed class TranslationManager : GameSingleton<TranslationManager>
     /// <summary>Subscribes to language changes of the current host's game.</summary>
     public static void OnLanguageChanged(SceneObject owner, Action<string> action) =>
         GameHost.RequireCurrent().Services.GetOrAdd(static () => new LanguageChangedEvent()).Handlers.AddHandler(owner, action);
+
+    /// <summary>The language texts are shown in.</summary>
+    public string CurrentLocale => _currentLocale;
+
+    /// <summary>Shows texts in another shipped language from now on; an unknown name is refused and logged.</summary>
+    public void SetLocale(string locale)
+    {
+        if (locale is not (English or French))
+        {
+            Log.Warning($"The language \"{locale}\" is not shipped; texts stay in {_currentLocale}.");
+            return;
+        }
+        if (locale == _currentLocale)
+        {
+            return;
+        }
+        _currentLocale = locale;
+        if (Host is { } host && host.Services.TryGet<LanguageChangedEvent>(out var changed))
+        {
+            changed.Handlers.Fire(locale);
+        }
+    }
 
     /// <summary>Parses a translation text without installing it.</summary>
     public static Dictionary<string, Dictionary<string, string>> ParseStringData(string text) => TranslationText.Parse(text);
@@ -70,7 +101,14 @@ public sealed class TranslationManager : GameSingleton<TranslationManager>
 
     public void UseCachedTranslation() => StartRoutine(StartRoutineSteps());
 
-    protected override void SingletonAwake() => UseCachedTranslation();
+    protected override void SingletonAwake()
+    {
+        if (Host!.Services.TryGet<IPreferencesStore>(out var preferences) && preferences.HasKey(LanguagePreference))
+        {
+            SetLocale(preferences.GetString(LanguagePreference, English));
+        }
+        UseCachedTranslation();
+    }
 
     private IEnumerator<Wait> StartRoutineSteps()
     {

@@ -15,8 +15,12 @@ public sealed class ButtonClickSfx : Component
     /// <summary>The voice holding the click sound.</summary>
     public AudioVoice? source { get; private set; }
 
-    /// <summary>Plays the click from its start.</summary>
-    public void Play() => source?.Play();
+    /// <summary>Plays the click from its start, unless the player has switched effects off.</summary>
+    public void Play()
+    {
+        if (SoundSettings.EffectsAllowed(Host))
+            source?.Play();
+    }
 
     /// <summary>The toggle form: the new value is not needed.</summary>
     public void Play(bool whatever) => Play();

@@ -7,7 +7,8 @@ using Halvora.Engine.Resources;
 /// <summary>
 /// Plays the game's one-shot effects through at most four voices at once; a request while four are playing is
 /// dropped, not queued. Each voice lives on the manager's object only while its sound plays. A set field holds
-/// alternatives of which one is picked per play; a clip field holds one sound. A missing clip plays nothing.
+/// alternatives of which one is picked per play; a clip field holds one sound. A missing clip plays nothing, and
+/// nothing plays while the player has switched effects off.
 /// </summary>
 public sealed class SoundManager : SceneSingleton<SoundManager>
 {
@@ -69,7 +70,7 @@ public sealed class SoundManager : SceneSingleton<SoundManager>
     /// <summary>Starts the play routine of a clip.</summary>
     public void Play(AudioClip? clip)
     {
-        if (clip is null || !IsActiveAndEnabled)
+        if (clip is null || !IsActiveAndEnabled || !SoundSettings.EffectsAllowed(Host))
         {
             return;
         }

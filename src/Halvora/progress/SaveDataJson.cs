@@ -130,6 +130,7 @@ public static class SaveDataJson
         w.WriteStartObject(Keys.Settings);
         w.WriteBoolean(Keys.TutorialsOn, d.settings.tutorialsOn);
         w.WriteBoolean(Keys.SoundOn, d.settings.soundOn);
+        w.WriteBoolean(Keys.MusicOn, d.settings.musicOn);
         w.WriteEndObject();
         w.WriteBoolean(Keys.QuestionBankUnlocked, d.questionBankUnlocked);
         w.WriteEndObject();
@@ -455,6 +456,9 @@ public static class SaveDataJson
                 case "soundOn":
                     s.soundOn = ReadBool(p, "settings");
                     break;
+                case "musicOn":
+                    s.musicOn = ReadBool(p, "settings");
+                    break;
             }
         }
         return s;
@@ -559,6 +563,7 @@ public static class SaveDataJson
         public static readonly JsonEncodedText Settings = JsonEncodedText.Encode("settings");
         public static readonly JsonEncodedText TutorialsOn = JsonEncodedText.Encode("tutorialsOn");
         public static readonly JsonEncodedText SoundOn = JsonEncodedText.Encode("soundOn");
+        public static readonly JsonEncodedText MusicOn = JsonEncodedText.Encode("musicOn");
         public static readonly JsonEncodedText QuestionBankUnlocked = JsonEncodedText.Encode("questionBankUnlocked");
         public static readonly JsonEncodedText Type = JsonEncodedText.Encode("Type");
         public static readonly JsonEncodedText Quantity = JsonEncodedText.Encode("Quantity");

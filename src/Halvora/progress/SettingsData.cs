@@ -7,4 +7,7 @@ public sealed class SettingsData
     public bool tutorialsOn { get; set; } = true;
 
     public bool soundOn { get; set; } = true;
+
+    /// <summary>The background music's own switch; a save written before it existed reads as on.</summary>
+    public bool musicOn { get; set; } = true;
 }

@@ -1,0 +1,149 @@
+using System.Globalization;
+using Halvora.Core;
+using Halvora.Core.Services;
+using Halvora.Engine;
+using Halvora.Engine.Resources;
+using Halvora.Engine.Storage;
+using Halvora.Engine.Tweening;
+using Halvora.Engine.UI;
+
+namespace Halvora.UI;
+
+/// <summary>
+/// The topic menu of the boot scene: one button per shipped topic; choosing one stores it as the chosen topic and
+/// loads the game scene behind a progress bar. The start button that the boot flow locks lives beside it.
+/// </summary>
+public sealed class MenuController : Component
+{
+    /// <summary>Room for the tweens of a full stadium being built.</summary>
+    public const int TweenCapacity = 1000;
+
+    private readonly List<Button> _topicButtons = [];
+    private string _folderWithTopics = "TopicQuestions";
+    private Transform? _topicsContainer = null;
+    private SceneObject? _topicButtonTemplate = null;
+    private SceneObject? _menu = null;
+    private SceneObject? _loading = null;
+    private Image? _loadingFill = null;
+    private Routine? _loadRoutine;
+
+    public IReadOnlyList<Button> TopicButtons => _topicButtons;
+
+    /// <summary>The scene load in progress, or none.</summary>
+    public SceneLoadOperation? Loading { get; private set; }
+
+    public void FillTopics()
+    {
+        if (Host is not { } host || !host.Services.TryGet<ResourceStore>(out var resources) || _topicButtonTemplate is null || _topicsContainer is null)
+        {
+            Log.Warning("The topic menu has no topics folder, button template or container; no topics are listed.");
+            return;
+        }
+        foreach (var topic in resources.LoadAll<TextResource>(_folderWithTopics))
+        {
+            var name = ResourceName(topic.Name);
+            var buttonObject = SceneObject.Instantiate(_topicButtonTemplate, _topicsContainer);
+            buttonObject.Name = name;
+            buttonObject.SetActive(true);
+            if (buttonObject.GetComponentInChildren<TopicLabel>(includeInactive: true) is { } topicLabel)
+            {
+                topicLabel.Topic = name;
+            }
+            else if (buttonObject.GetComponentInChildren<Label>(includeInactive: true) is { } label)
+            {
+                label.Text = name.ToUpper(CultureInfo.InvariantCulture);
+            }
+            if (buttonObject.GetComponent<Button>() is { } button)
+            {
+                button.OnClick.AddListener(() => ChooseTopicForGame(name));
+                _topicButtons.Add(button);
+            }
+        }
+    }
+
+    public void ChooseTopicForGame(string topic)
+    {
+        if (Loading is not null || Host is not { } host)
+        {
+            return;
+        }
+        if (host.Services.TryGet<IPreferencesStore>(out var preferences))
+        {
+            preferences.SetString(Globals.CHOSEN_TOPIC, topic);
+            SavePreferences(preferences);
+        }
+        _loadRoutine = StartRoutine(LoadGameAsync());
+    }
+
+    /// <summary>Deletes the save file and waits for the delete to finish.</summary>
+    public IEnumerator<Wait> ResetProgress()
+    {
+        if (Host is not { } host || !host.Services.TryGet<ISaveFileStore>(out var files))
+        {
+            yield break;
+        }
+        var delete = files.DeleteAsync(Globals.GAME_SAVE);
+        yield return Wait.For(delete);
+        if (delete.IsFaulted)
+        {
+            Log.Error($"\"{Globals.GAME_SAVE}\" could not be deleted: {delete.Exception!.GetBaseException().Message}");
+        }
+    }
+
+    /// <summary>Starts <see cref="ResetProgress"/> for a button.</summary>
+    public void StartResetProgress() => StartRoutine(ResetProgress());
+
+    public void ExitGame() => Host?.Quit();
+
+    protected override void Awake() => FillTopics();
+
+    protected override void OnDestroy()
+    {
+        StopRoutine(_loadRoutine);
+    }
+
+    private IEnumerator<Wait> LoadGameAsync()
+    {
+        var host = Host!;
+        SceneLoadOperation operation;
+        try
+        {
+            operation = host.LoadSceneAsync(GameScenes.ForDevice());
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or KeyNotFoundException)
+        {
+            Log.Error($"The game scene could not be loaded: {e.Message}");
+            yield break;
+        }
+        Loading = operation;
+        _menu?.SetActive(false);
+        _loading?.SetActive(true);
+        TweenManager.For(host).SetCapacity(TweenCapacity, TweenCapacity);
+        while (!operation.IsDone)
+        {
+            if (_loadingFill is not null)
+            {
+                _loadingFill.FillAmount = operation.Progress;
+            }
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private static void SavePreferences(IPreferencesStore preferences)
+    {
+        try
+        {
+            preferences.Save();
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"The chosen topic was not written to disk: {e.Message}");
+        }
+    }
+
+    private static string ResourceName(string path)
+    {
+        var slash = path.LastIndexOf('/');
+        return slash >= 0 ? path[(slash + 1)..] : path;
+    }
+}

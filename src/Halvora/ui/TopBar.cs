@@ -1,0 +1,204 @@
+using System.Globalization;
+using System.Numerics;
+using Halvora.Core;
+using Halvora.Core.Services;
+using Halvora.Engine;
+using Halvora.Engine.Rendering;
+using Halvora.Engine.Tweening;
+using Halvora.Engine.UI;
+
+namespace Halvora.UI;
+
+/// <summary>
+/// The bar over the stadium: the topic's Vorn over its number of questions, the keys, the energy gauge with its
+/// refill indicator, and the menu button. Every gain is animated: the icon flies from the seat that earned it into
+/// the bar, and the label shakes as it catches up with the stored value.
+/// </summary>
+public sealed class TopBar : Component
+{
+    private Button? _menuButton = null;
+    private Image? _vornImage = null;
+    private Label? _vornText = null;
+    private Image? _keyImage = null;
+    private Label? _keyText = null;
+    private VimZapUI? _vimZap = null;
+    private Image? _vimZapRefil = null;
+    private float _animationTime = 1.5f;
+    private int _totalVorn;
+    private Tween _refill;
+
+    public int vorn => SaveStorage.Instance?.Vorn ?? 0;
+
+    public int keys => SaveStorage.Instance?.Keys ?? 0;
+
+    /// <summary>The gauge's last token as a screen point (pixels, y down); energy cans fly to the world point under it.</summary>
+    public Vector2 VZPosition => _vimZap?.LastTokenPos ?? default;
+
+    public Button? MenuButton => _menuButton;
+
+    public VimZapUI? VimZap => _vimZap;
+
+    public Image? RefillIndicator => _vimZapRefil;
+
+    public float AnimationTime => _animationTime;
+
+    public int TotalVorn => _totalVorn;
+
+    /// <summary>Takes the number of questions of the scene's question set and fills both labels.</summary>
+    public void InitBar()
+    {
+        var handler = SceneObject.Scene?.FindComponent<QuestionsHandler>(includeInactive: true);
+        _totalVorn = handler?.set.TotalQuestions ?? 0;
+        UpdateVornText();
+        UpdateKeysText();
+    }
+
+    public void UpdateVornText()
+    {
+        if (_vornText is not null)
+        {
+            _vornText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", vorn, _totalVorn);
+        }
+    }
+
+    public void UpdateKeysText()
+    {
+        if (_keyText is not null)
+        {
+            _keyText.Text = string.Format(CultureInfo.InvariantCulture, "{0}", keys);
+        }
+    }
+
+    /// <summary>Restarts the refill indicator: from empty to full over <paramref name="time"/> seconds.</summary>
+    public void VZRefilAnimation(float time)
+    {
+        if (_vimZapRefil is null)
+        {
+            return;
+        }
+        _refill.Kill();
+        _vimZapRefil.FillAmount = 0f;
+        _refill = _vimZapRefil.FillTo(1f, MathF.Max(0f, time));
+    }
+
+    /// <summary>A Vorn ticket flies from a world point (normally the seat just won) into the bar.</summary>
+    public void AnimateIncrementVorn(Vector2 animationStart)
+    {
+        if (_vornImage is null || FlyingCopy(_vornImage, animationStart, 1.5f) is not { } copy)
+        {
+            UpdateVornText();
+            return;
+        }
+        var finalRot = copy.Transform.LocalEulerAngles with { Z = 359f };
+        var target = _vornImage.Transform.Position;
+        var move = copy.Transform.MoveTo(target, _animationTime).SetEase(Ease.InOutBack)
+            .OnStart(() =>
+            {
+                copy.Transform.ShakeScale(1f, _animationTime * 0.5f, 10, 90f, fadeOut: true);
+                copy.Transform.LocalRotateTo(finalRot, _animationTime, RotateMode.Beyond360);
+                SoundManager.Instance?.PlayVornFlying();
+            })
+            .OnComplete(() =>
+            {
+                SoundManager.Instance?.PlayVornImpact();
+                SceneObject.Destroy(copy);
+            });
+        ShakeLabelAfter(move, _vornText, UpdateVornText);
+    }
+
+    /// <summary>A key flies from a world point (the seat just won, or the origin for bought keys) into the bar.</summary>
+    public void AnimateIncrementKey(Vector2 animationStart)
+    {
+        if (_keyImage is null || FlyingCopy(_keyImage, animationStart, 1f) is not { } copy)
+        {
+            UpdateKeysText();
+            return;
+        }
+        var finalRot = copy.Transform.LocalEulerAngles with { Z = 359f };
+        var target = _keyImage.Transform.Position;
+        var move = copy.Transform.MoveTo(target, _animationTime).SetEase(Ease.InCirc)
+            .OnStart(() => copy.Transform.LocalRotateTo(finalRot, _animationTime, RotateMode.Beyond360))
+            .OnComplete(() => SceneObject.Destroy(copy));
+        ShakeLabelAfter(move, _keyText, UpdateKeysText);
+    }
+
+    /// <summary>
+    /// Shows the menu button while <paramref name="state"/> holds and hides it otherwise. Called every frame; a fade
+    /// begun in one frame is completed by the next call, so the button shows and hides within a frame.
+    /// </summary>
+    public void SetMenuButton(bool state)
+    {
+        if (_menuButton is null)
+        {
+            return;
+        }
+        var image = _menuButton.TargetGraphic ?? _menuButton.GetComponent<Graphic>();
+        image?.CompleteTweens();
+        _menuButton.Interactable = state;
+        var obj = _menuButton.SceneObject;
+        if (image is null)
+        {
+            obj.SetActive(state);
+            return;
+        }
+        if (state && !obj.ActiveSelf)
+        {
+            image.FadeTo(1f, _animationTime).OnStart(() => obj.SetActive(true));
+        }
+        else if (!state && obj.ActiveSelf)
+        {
+            image.FadeTo(0f, _animationTime).OnComplete(() => obj.SetActive(false));
+        }
+    }
+
+    /// <summary>The key-spent animation: the key turns once and its count shakes, then shows the new count.</summary>
+    public void UpdateKeys()
+    {
+        if (_keyImage is null)
+        {
+            UpdateKeysText();
+            return;
+        }
+        var keyTransform = _keyImage.Transform;
+        var angles = keyTransform.LocalEulerAngles with { Z = 359f };
+        keyTransform.LocalRotateTo(angles, _animationTime * 0.5f, RotateMode.Beyond360).SetEase(Ease.InOutBack)
+            .OnStart(() => _keyText?.Transform.ShakeScale(1f, _animationTime, 10, 90f, fadeOut: true))
+            .OnComplete(() =>
+            {
+                keyTransform.LocalEulerAngles = Vector3.Zero;
+                UpdateKeysText();
+            });
+    }
+
+    private SceneObject? FlyingCopy(Image image, Vector2 animationStart, float sizeFactor)
+    {
+        if (_keyImage is null || Host is not { } host || Camera.Main(host) is not { } camera)
+        {
+            return null;
+        }
+        var screen = camera.WorldToScreenPoint(new Vector3(animationStart.X, animationStart.Y, 0f));
+        var r = _keyImage.GetPixelAdjustedRect();
+        var copy = SceneObject.Instantiate(image.SceneObject, Transform);
+        copy.Name = image.SceneObject.Name + " (flying)";
+        var rect = copy.RectTransform!;
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.SizeDelta = new Vector2(sizeFactor * r.Width, sizeFactor * r.Height);
+        // Screen-space canvases keep y up in pixels.
+        copy.Transform.Position = new Vector3(screen.X, host.Screen.Height - screen.Y, copy.Transform.Position.Z);
+        return copy;
+    }
+
+    private void ShakeLabelAfter(Tween move, Label? label, Action update)
+    {
+        // The second step of the sequence: the label shakes and catches up once the icon has arrived.
+        var sequence = TweenManager.For(Host!).Sequence().Append(move);
+        if (label is not null)
+        {
+            sequence.Append(label.Transform.ShakeScale(1f, _animationTime, 10, 90f, fadeOut: true).OnStart(update));
+        }
+        else
+        {
+            sequence.AppendCallback(update);
+        }
+    }
+}
