@@ -157,6 +157,9 @@ public static class ArtCatalogue
         w.Text(BirdTemplate.Path, BirdTemplate.Build().Write());
         w.Text(ConfettiTemplate.Path, ConfettiTemplate.Build().Write());
         w.Text(WindowsTemplate.Path, WindowsTemplate.Build().Write());
+        w.Text(Prefabs.Hud.HudTemplate.Path, Prefabs.Hud.HudTemplate.Build().Write());
+        w.Text(Prefabs.Hud.GameMenuTemplate.Path, Prefabs.Hud.GameMenuTemplate.Build().Write());
+        w.Text(Prefabs.Hud.TopicMenuTemplate.Path, Prefabs.Hud.TopicMenuTemplate.Build().Write());
     }
 
     private static void Blocks(AssetWriter w)

@@ -1,5 +1,5 @@
+using Halvora.Core;
 using Halvora.Engine;
-using Halvora.Engine.Audio;
 using Halvora.Engine.Resources;
 
 #pragma warning disable CA1050 // beside the sound manager, reached without a namespace

@@ -1,7 +1,9 @@
+using _00Game.Scripts.Helpers;
 using System.Globalization;
 using Halvora.Core;
 using Halvora.Core.Services;
 using Halvora.Engine;
+using Halvora.Engine.Rendering;
 using Halvora.Engine.Resources;
 using Halvora.Engine.Storage;
 using Halvora.Engine.Tweening;
@@ -25,6 +27,9 @@ public sealed class MenuController : Component
     private SceneObject? _menu = null;
     private SceneObject? _loading = null;
     private Image? _loadingFill = null;
+    private SceneObject? _startPanel = null;
+    private Button? _startButton = null;
+    private Button? _exitButton = null;
     private Routine? _loadRoutine;
 
     public IReadOnlyList<Button> TopicButtons => _topicButtons;
@@ -52,6 +57,10 @@ public sealed class MenuController : Component
             else if (buttonObject.GetComponentInChildren<Label>(includeInactive: true) is { } label)
             {
                 label.Text = name.ToUpper(CultureInfo.InvariantCulture);
+            }
+            if (buttonObject.FindChild("Picture")?.GetComponent<Image>() is { } picture && resources.TryLoad<Sprite>("Sprites/Topics/" + name, out var sprite))
+            {
+                picture.Sprite = sprite;
             }
             if (buttonObject.GetComponent<Button>() is { } button)
             {
@@ -95,7 +104,30 @@ public sealed class MenuController : Component
 
     public void ExitGame() => Host?.Quit();
 
-    protected override void Awake() => FillTopics();
+    /// <summary>The start button leads from the title screen to the topics; the boot flow locks it while content loads.</summary>
+    public void ShowTopics()
+    {
+        _startPanel?.SetActive(false);
+        _menu?.SetActive(true);
+        if (_topicButtons.Count > 0 && Host is { } host && host.Services.TryGet<EventSystem>(out var events))
+        {
+            events.SetSelected(_topicButtons[0]);
+        }
+    }
+
+    public Button? StartButton => _startButton;
+
+    protected override void Awake()
+    {
+        _topicButtonTemplate?.SetActive(false);
+        FillTopics();
+        _startButton?.OnClick.AddListener(ShowTopics);
+        _exitButton?.OnClick.AddListener(ExitGame);
+        if (_startPanel is null)
+        {
+            _menu?.SetActive(true);
+        }
+    }
 
     protected override void OnDestroy()
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Halvora.Core;
 using Halvora.Core.Services;
 using Halvora.Engine;
+using Halvora.Engine.Input;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.Tweening;
 using Halvora.Engine.UI;
@@ -26,6 +27,8 @@ public sealed class TopBar : Component
     private float _animationTime = 1.5f;
     private int _totalVorn;
     private Tween _refill;
+    private GameMenuWindow? _gameMenu;
+    private InputSystem? _input;
 
     public int vorn => SaveStorage.Instance?.Vorn ?? 0;
 
@@ -169,6 +172,51 @@ public sealed class TopBar : Component
                 UpdateKeysText();
             });
     }
+
+    /// <summary>The menu this bar's button, Esc and the gamepad's Start toggle; found in the scene when not set.</summary>
+    public GameMenuWindow? GameMenu
+    {
+        get => _gameMenu is { IsDestroyed: false } ? _gameMenu : _gameMenu = SceneObject?.Scene?.FindComponent<GameMenuWindow>(includeInactive: true);
+        set => _gameMenu = value;
+    }
+
+    protected override void Start()
+    {
+        _menuButton?.OnClick.AddListener(ToggleGameMenu);
+        if (Host is { } host)
+        {
+            _input = InputSystem.Install(host);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_input is null)
+        {
+            return;
+        }
+        // Esc (or the pad's east button) closes the open menu, or opens it over a free map; other open windows
+        // handle Esc themselves. Start toggles the menu as its button does.
+        var cancel = _input.GetButtonDown("Cancel");
+        var start = _input.WasGamepadPressed(GamepadButton.Start);
+        if (!cancel && !start)
+        {
+            return;
+        }
+        if (GameMenu is not { } menu)
+        {
+            return;
+        }
+        var windows = WindowsManager.Instance;
+        var menuUp = menu.IsOpen;
+        var mapFree = windows?.AllWindowsClosed ?? !menu.isVisible;
+        if (menuUp || (mapFree && (_menuButton is null || _menuButton.IsInteractable())))
+        {
+            menu.ToggleMenu();
+        }
+    }
+
+    private void ToggleGameMenu() => GameMenu?.ToggleMenu();
 
     private SceneObject? FlyingCopy(Image image, Vector2 animationStart, float sizeFactor)
     {

@@ -26,6 +26,8 @@ public sealed class TopicLabel : Component
         }
     }
 
+    public void SetTopic(string topic) => Topic = topic;
+
     public static string KeyOf(string topic) =>
         topic.Length == 0 ? "topic" : "topic" + char.ToUpperInvariant(topic[0]) + topic[1..];
 

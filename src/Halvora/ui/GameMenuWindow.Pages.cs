@@ -1,0 +1,136 @@
+using System.Globalization;
+using System.Text;
+using Halvora.Core;
+using Halvora.Core.Services;
+using Halvora.Engine;
+using Halvora.Engine.Resources;
+using Halvora.Engine.Storage;
+using Halvora.Engine.UI;
+
+namespace Halvora.UI;
+
+/// <summary>The pages' own buttons: language, reset with its confirmation, main menu, topics, leaderboard, close.</summary>
+public sealed partial class GameMenuWindow
+{
+    private string _folderWithTopics = "TopicQuestions";
+    private Button? _closeButton = null;
+    private Button? _englishButton = null;
+    private Button? _frenchButton = null;
+    private Button? _resetButton = null;
+    private SceneObject? _resetConfirm = null;
+    private Button? _resetYes = null;
+    private Button? _resetNo = null;
+    private Button? _mainMenuButton = null;
+    private Transform? _topicsContainer = null;
+    private SceneObject? _topicButtonTemplate = null;
+    private Label? _scoresText = null;
+    private Button? _leaderboardButton = null;
+    private readonly List<Button> _topicButtons = [];
+
+    public IReadOnlyList<Button> TopicButtons => _topicButtons;
+
+    public SceneObject? ResetConfirm => _resetConfirm;
+
+    /// <summary>Shows texts in a shipped language and remembers the choice for the next runs and in the save.</summary>
+    public void SetLanguage(string locale)
+    {
+        if (TranslationManager.Instance is not { } translations || Host is not { } host)
+        {
+            return;
+        }
+        translations.SetLocale(locale);
+        if (translations.CurrentLocale != locale)
+        {
+            return;
+        }
+        if (host.Services.TryGet<IPreferencesStore>(out var preferences))
+        {
+            preferences.SetString(TranslationManager.LanguagePreference, locale);
+            SavePreferences(preferences, "the language");
+        }
+        if (SaveStorage.Instance is { Initialized: true, Data: { } data } storage)
+        {
+            data.language = locale == TranslationManager.French ? "fr" : "en";
+            storage.Save();
+        }
+        RefreshPages();
+    }
+
+    /// <summary>Asks before a reset: the confirmation panel offers yes and no.</summary>
+    public void AskReset() => _resetConfirm?.SetActive(true);
+
+    public void CancelReset() => _resetConfirm?.SetActive(false);
+
+    private void AwakeSettingsPage()
+    {
+        _resetConfirm?.SetActive(false);
+        _topicButtonTemplate?.SetActive(false);
+    }
+
+    private void WireSettingsButtons()
+    {
+        _closeButton?.OnClick.AddListener(ToggleMenu);
+        _englishButton?.OnClick.AddListener(() => SetLanguage(TranslationManager.English));
+        _frenchButton?.OnClick.AddListener(() => SetLanguage(TranslationManager.French));
+        _resetButton?.OnClick.AddListener(AskReset);
+        _resetNo?.OnClick.AddListener(CancelReset);
+        _resetYes?.OnClick.AddListener(ResetSaves);
+        _mainMenuButton?.OnClick.AddListener(ToMainMenu);
+        _leaderboardButton?.OnClick.AddListener(LeaderboardHandler.ShowUI);
+        FillTopics();
+        RefreshPages();
+    }
+
+    private void FillTopics()
+    {
+        if (Host is not { } host || !host.Services.TryGet<ResourceStore>(out var resources) || _topicButtonTemplate is null || _topicsContainer is null)
+        {
+            return;
+        }
+        foreach (var topic in resources.LoadAll<TextResource>(_folderWithTopics))
+        {
+            var slash = topic.Name.LastIndexOf('/');
+            var name = slash >= 0 ? topic.Name[(slash + 1)..] : topic.Name;
+            var copy = SceneObject.Instantiate(_topicButtonTemplate, _topicsContainer);
+            copy.Name = name;
+            copy.SetActive(true);
+            copy.GetComponentInChildren<TopicLabel>(includeInactive: true)?.SetTopic(name);
+            if (copy.GetComponent<Button>() is { } button)
+            {
+                button.OnClick.AddListener(() => SwitchTopic(name));
+                _topicButtons.Add(button);
+            }
+        }
+    }
+
+    /// <summary>What the pages show from the save: which topic is being played and the Vorn of every topic.</summary>
+    private void RefreshPages()
+    {
+        var current = SaveStorage.Instance is { Initialized: true } storage ? storage.CurrentTopicName : "";
+        foreach (var button in _topicButtons)
+        {
+            // The topic being played is marked and cannot be switched to again.
+            button.Interactable = button.SceneObject.Name != current;
+        }
+        if (_scoresText is not null)
+        {
+            _scoresText.Text = ScoresText();
+        }
+    }
+
+    private static string ScoresText()
+    {
+        var translations = TranslationManager.Instance;
+        if (SaveStorage.Instance is not { Initialized: true, Data: { } data } || data.topics.Count == 0)
+        {
+            return translations?.Translate("noPoints") ?? "";
+        }
+        var text = new StringBuilder();
+        foreach (var topic in data.topics)
+        {
+            text.Append(TopicLabel.DisplayName(topic.name)).Append("   ")
+                .Append("<b>").Append(topic.vorn.ToString(CultureInfo.InvariantCulture)).Append("</b> Vorn\n");
+        }
+        return text.ToString().TrimEnd('\n');
+    }
+}
