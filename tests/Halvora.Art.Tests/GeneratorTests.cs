@@ -18,6 +18,9 @@ public sealed class GeneratorTests
         { FortuneWheelTemplate.Path, () => FortuneWheelTemplate.Build().Write() },
         { BirdTemplate.Path, () => BirdTemplate.Build().Write() },
         { ConfettiTemplate.Path, () => ConfettiTemplate.Build().Write() },
+        { Halvora.ArtGen.Prefabs.Hud.HudTemplate.Path, () => Halvora.ArtGen.Prefabs.Hud.HudTemplate.Build().Write() },
+        { Halvora.ArtGen.Prefabs.Hud.GameMenuTemplate.Path, () => Halvora.ArtGen.Prefabs.Hud.GameMenuTemplate.Build().Write() },
+        { Halvora.ArtGen.Prefabs.Hud.TopicMenuTemplate.Path, () => Halvora.ArtGen.Prefabs.Hud.TopicMenuTemplate.Build().Write() },
     };
 
     [Theory]

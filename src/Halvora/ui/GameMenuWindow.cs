@@ -77,6 +77,8 @@ public sealed partial class GameMenuWindow : AbstractWindow
 
     public override void UpdateView()
     {
+        // The first opening runs before the window has ever been active, so before it woke.
+        CollectSlots();
         if (_subMenus.Count > SettingsSlot)
         {
             ShowSubMenu(_subMenus[SettingsSlot]);
@@ -208,14 +210,19 @@ public sealed partial class GameMenuWindow : AbstractWindow
     protected override void Awake()
     {
         base.Awake();
-        if (_subMenus.Count == 0)
-        {
-            MenuSlots.Collect(_tabs, _panels, _subMenus);
-        }
+        CollectSlots();
         AwakeSettingsPage();
     }
 
     protected override void Start() => LoadWindows();
+
+    private void CollectSlots()
+    {
+        if (_subMenus.Count == 0)
+        {
+            MenuSlots.Collect(_tabs, _panels, _subMenus);
+        }
+    }
 
     private void ChangeSettings(Action<SettingsData> change)
     {

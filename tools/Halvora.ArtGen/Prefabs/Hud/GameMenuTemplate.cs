@@ -118,9 +118,9 @@ public static class GameMenuTemplate
         var switches = new PrefabNode("Switches").At(0, 1, 40, -20, 640, 400)
             .With("VerticalLayout", new JsonObject { ["spacing"] = 26, ["controlChildWidth"] = true })
             .Child(UiKit.Translated("Heading", "settings", 44, Palette.Ink, "Left", heading: true).Sized(640, 64))
-            .Child(UiKit.Switch("Tutorials", "tutorials", 640))
-            .Child(UiKit.Switch("Sounds", "settSFX", 640))
-            .Child(UiKit.Switch("Music", "settMusic", 640));
+            .Child(UiKit.Switch("Tutorials", "tutorials", 640, $"{PagesPath}/Settings/Switches"))
+            .Child(UiKit.Switch("Sounds", "settSFX", 640, $"{PagesPath}/Settings/Switches"))
+            .Child(UiKit.Switch("Music", "settMusic", 640, $"{PagesPath}/Settings/Switches"));
 
         var language = new PrefabNode("Language").At(1, 1, -40, -20, 640, 200)
             .Child(UiKit.Translated("Heading", "language", 44, Palette.Ink, "Left", heading: true).At(0, 1, 0, 0, 640, 64))

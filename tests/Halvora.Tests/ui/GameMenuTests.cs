@@ -1,0 +1,189 @@
+using Halvora.Core;
+using Halvora.Core.Services;
+using Halvora.Engine;
+using Halvora.Engine.Storage;
+using Halvora.Engine.UI;
+using Halvora.UI;
+
+namespace Halvora.Tests.UI;
+
+/// <summary>The game menu from its template: when it opens and closes, what it shows, and that switches are kept at once.</summary>
+[Collection(ProcessWideCollection.Name)]
+public sealed class GameMenuTests
+{
+    private const float Transition = 0.4f;
+
+    [Fact]
+    public void TheToggleOpensOverAFreeMapIgnoresPressesWhileAnimatingAndClosesItAgain()
+    {
+        using var scene = new HudScene();
+        var menu = scene.Menu;
+
+        menu.ToggleMenu();
+        scene.Step();
+        Assert.True(menu.IsOpened);
+        Assert.True(menu.isBusy);
+
+        menu.ToggleMenu();
+        scene.Step();
+        Assert.True(menu.IsOpened);
+        Assert.True(menu.IsOpen);
+
+        scene.StepSeconds(Transition);
+        Assert.True(scene.Windows.AnyWindowOpen);
+        menu.ToggleMenu();
+        scene.StepSeconds(Transition);
+
+        Assert.False(menu.IsOpened);
+        Assert.False(menu.SceneObject.ActiveSelf);
+        Assert.True(scene.Windows.AllWindowsClosed);
+    }
+
+    [Fact]
+    public void ClosedAnyOtherWayTheMenuCountsAsClosedAndTheButtonOpensItAgain()
+    {
+        using var scene = new HudScene();
+        var menu = scene.Menu;
+        scene.Click(scene.TopBar.MenuButton!);
+        scene.StepSeconds(Transition);
+        Assert.True(menu.IsOpened);
+
+        scene.Windows.CloseAllWindows();
+        scene.StepSeconds(Transition);
+        Assert.False(menu.IsOpened);
+
+        scene.Click(scene.TopBar.MenuButton!);
+        scene.StepSeconds(Transition);
+        Assert.True(menu.IsOpen);
+        Assert.True(menu.IsOpened);
+    }
+
+    [Fact]
+    public void EscapeOpensTheMenuOverAFreeMapAndClosesItWhileItIsUp()
+    {
+        using var scene = new HudScene();
+        scene.Input.PressKey(Halvora.Engine.Input.Key.Escape);
+        scene.StepSeconds(Transition);
+        Assert.True(scene.Menu.IsOpen);
+
+        scene.Input.PressKey(Halvora.Engine.Input.Key.Escape);
+        scene.StepSeconds(Transition);
+        Assert.False(scene.Menu.IsOpen);
+        Assert.False(scene.Menu.IsOpened);
+    }
+
+    [Fact]
+    public void EveryOpeningShowsTheFirstTabHighlightedWhateverWasShownLast()
+    {
+        using var scene = new HudScene();
+        var menu = scene.Menu;
+        menu.ToggleMenu();
+        scene.StepSeconds(Transition);
+        menu.ShowSubMenu(2);
+        scene.StepSeconds(Transition);
+        Assert.True(menu.SubMenus[2].CanvasGroup.SceneObject.ActiveSelf);
+
+        menu.ToggleMenu();
+        scene.StepSeconds(Transition);
+        menu.ToggleMenu();
+        scene.StepSeconds(Transition);
+
+        Assert.Equal(5, menu.SubMenus.Count);
+        for (var i = 0; i < menu.SubMenus.Count; i++)
+        {
+            var slot = menu.SubMenus[i];
+            Assert.Equal(i == 0, slot.CanvasGroup.SceneObject.ActiveSelf);
+            Assert.Equal(i == 0 ? menu.SelectionColor : menu.UnselectionColor, slot.Button.Colors.Normal);
+        }
+        Assert.Equal(1f, menu.SubMenus[0].CanvasGroup.Alpha, 3);
+    }
+
+    [Fact]
+    public void SwitchesAreSavedTheMomentTheyChangeAndTheSoundFollowsThem()
+    {
+        using var scene = new HudScene();
+        var files = (TestDoubles.MemorySaveFileStore)scene.Files;
+        scene.Menu.ToggleMenu();
+        scene.StepSeconds(Transition);
+        var music = SwitchOf(scene, "Music");
+        var tutorials = SwitchOf(scene, "Tutorials");
+        Assert.True(music.IsOn);
+
+        scene.Click(music);
+        scene.Step();
+
+        Assert.False(scene.Storage.Settings.musicOn);
+        Assert.Contains("\"musicOn\":false", files.Files[_00Game.Scripts.Helpers.Globals.GAME_SAVE].Replace(" ", ""), StringComparison.Ordinal);
+        Assert.False(SoundSettings.For(scene.Headless.Host).MusicOn);
+        Assert.Equal(0, scene.Preferences.GetInt(SoundSettings.MusicPreference, 1));
+
+        scene.StepSeconds(0.3f);
+        scene.Click(tutorials);
+        scene.Step();
+        Assert.False(scene.Storage.Settings.tutorialsOn);
+        Assert.Contains("\"tutorialsOn\":false", files.Files[_00Game.Scripts.Helpers.Globals.GAME_SAVE].Replace(" ", ""), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ASwitchTakesNoSecondChangeWithinAQuarterOfASecond()
+    {
+        using var scene = new HudScene();
+        scene.Menu.ToggleMenu();
+        scene.StepSeconds(Transition);
+        var sounds = SwitchOf(scene, "Sounds");
+        var off = sounds.SceneObject.FindChild("Off")!;
+
+        scene.Click(sounds);
+        scene.Step();
+        Assert.False(sounds.IsOn);
+        Assert.True(off.ActiveSelf);
+        Assert.False(sounds.Interactable);
+
+        scene.Click(sounds);
+        scene.Step();
+        Assert.False(sounds.IsOn);
+
+        scene.StepSeconds(0.3f);
+        Assert.True(sounds.Interactable);
+        scene.Click(sounds);
+        scene.Step();
+        Assert.True(sounds.IsOn);
+        Assert.False(off.ActiveSelf);
+        Assert.True(scene.Storage.Settings.soundOn);
+    }
+
+    [Fact]
+    public void TheShopOpensOnItsTabWithTheListScrolledPastTheCategoriesUpToTheOffer()
+    {
+        using var scene = new HudScene();
+        scene.Menu.ShowMenuShop(3);
+        scene.StepSeconds(Transition);
+
+        Assert.True(scene.Menu.IsOpened);
+        Assert.True(scene.Menu.SubMenus[GameMenuWindow.ShopSlot].CanvasGroup.SceneObject.ActiveSelf);
+        var list = scene.Headless.Scene.FindComponent<IAPScrollList>()!;
+        var expected = list.Categories.Take(4).Sum(c => c.Height) + list.GetSpacing(4);
+        Assert.Equal(5, list.Categories.Count);
+        Assert.Equal(expected, list.Content!.AnchoredPosition.Y, 2);
+        Assert.True(expected > 4 * 72f);
+    }
+
+    [Fact]
+    public void WithoutAStoreEveryProductIsGreyedAndCannotBeBought()
+    {
+        using var scene = new HudScene();
+        scene.Menu.ShowMenuShop(0);
+        scene.StepSeconds(Transition);
+        var items = scene.Headless.Scene.FindComponents<IAPCategoryItem>();
+
+        Assert.Equal(18, items.Length);
+        Assert.All(items, item =>
+        {
+            Assert.False(item.Purchasable);
+            Assert.False(item.Button!.Interactable);
+        });
+    }
+
+    private static Toggle SwitchOf(HudScene scene, string name) =>
+        scene.Menu.SceneObject.FindDescendant(name)!.FindChild("Toggle")!.GetComponent<Toggle>()!;
+}

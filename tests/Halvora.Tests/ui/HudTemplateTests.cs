@@ -1,0 +1,85 @@
+using System.Reflection;
+using System.Text.Json;
+using Halvora.Engine;
+using Halvora.Engine.Resources;
+using Halvora.Engine.Testing;
+using Halvora.UI;
+
+namespace Halvora.Tests.UI;
+
+/// <summary>The HUD and menu templates load whole: every reference they write lands on its component's field.</summary>
+[Collection(ProcessWideCollection.Name)]
+public sealed class HudTemplateTests
+{
+    private const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.IgnoreCase;
+
+    [Theory]
+    [InlineData("Prefabs/UI/Hud", typeof(TopBar))]
+    [InlineData("Prefabs/UI/GameMenu", typeof(GameMenuWindow))]
+    [InlineData("Prefabs/UI/TopicMenu", typeof(MenuController))]
+    public void EveryReferenceOfTheTemplateIsSet(string path, Type rootComponent)
+    {
+        using var host = new HeadlessHost();
+        var store = EngineServices.Install(host.Host, RepositoryAssets.Folder);
+        var root = store.LoadTemplate(path)!.Prototype!;
+        Assert.Contains(root.Components, c => c.GetType() == rootComponent);
+
+        using var json = JsonDocument.Parse(File.ReadAllText(RepositoryAssets.PathOf(path + ".json")));
+        var missing = new List<string>();
+        var checkedCount = CheckObject(json.RootElement.GetProperty("root"), root, "", missing);
+
+        Assert.Empty(missing);
+        Assert.True(checkedCount > 5, $"only {checkedCount} references checked");
+    }
+
+    private static int CheckObject(JsonElement element, SceneObject obj, string path, List<string> missing)
+    {
+        var count = 0;
+        foreach (var component in element.GetProperty("components").EnumerateArray())
+        {
+            var typeName = component.GetProperty("type").GetString()!;
+            var type = ComponentTypes.Find(typeName);
+            var instance = obj.Components.FirstOrDefault(c => c.GetType() == type);
+            if (instance is null)
+            {
+                missing.Add($"{path}: no {typeName}");
+                continue;
+            }
+            foreach (var field in component.GetProperty("fields").EnumerateObject())
+            {
+                if (field.Value.ValueKind != JsonValueKind.Object || !field.Value.TryGetProperty("ref", out _))
+                {
+                    continue;
+                }
+                count++;
+                if (ValueOf(instance, field.Name) is null)
+                {
+                    missing.Add($"{path}: {typeName}.{field.Name}");
+                }
+            }
+        }
+        var children = element.GetProperty("children");
+        for (var i = 0; i < children.GetArrayLength(); i++)
+        {
+            var child = children[i];
+            count += CheckObject(child, obj.Transform.GetChild(i).SceneObject, path + "/" + child.GetProperty("name").GetString(), missing);
+        }
+        return count;
+    }
+
+    private static object? ValueOf(Component component, string name)
+    {
+        for (var type = component.GetType(); type is not null; type = type.BaseType)
+        {
+            if (type.GetProperty(name, Members | BindingFlags.DeclaredOnly) is { } property)
+            {
+                return property.GetValue(component);
+            }
+            if ((type.GetField(name, Members | BindingFlags.DeclaredOnly) ?? type.GetField("_" + name, Members | BindingFlags.DeclaredOnly)) is { } field)
+            {
+                return field.GetValue(component);
+            }
+        }
+        return null;
+    }
+}
