@@ -14,7 +14,9 @@ public sealed partial class ShippedTranslationsTests
 
         var shipped = Entries.Select(e => (e.Name, e.Id)).ToList();
 
-        Assert.Equal(395, expected.Count);
+        // The keys of the original set keep their numbers 1 to 395; the menus' keys follow them.
+        Assert.Equal(395, (int)LocalizationEnum.you);
+        Assert.True(expected.Count > 395);
         Assert.Equal(expected, shipped);
     }
 

@@ -19,7 +19,9 @@ public sealed class ButtonClickSfx : Component
     public void Play()
     {
         if (SoundSettings.EffectsAllowed(Host))
+        {
             source?.Play();
+        }
     }
 
     /// <summary>The toggle form: the new value is not needed.</summary>

@@ -10,7 +10,7 @@ namespace Halvora.UI;
 /// VimZap busy flag while it does. Amounts run up to 24 while the gauge has fewer slots: routines skip slots that
 /// do not exist, and the whole tokens beyond the last slot are shown as "+n" next to it.
 /// </summary>
-public sealed class VimZapUI : Component
+public sealed class VimZapUI : Component, IVimZapGauge
 {
     private const float Cap = SaveStorage.VimZapCap;
     private const float Epsilon = 0.0001f;

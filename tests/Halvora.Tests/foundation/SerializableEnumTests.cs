@@ -27,11 +27,12 @@ public sealed class SerializableEnumTests
     }
 
     [Fact]
-    public void TranslationKeysAreNumberedOneTo395InOrder()
+    public void TranslationKeysAreNumberedFromOneInOrderWithTheOriginalSetFirst()
     {
         var values = Enum.GetValues<LocalizationEnum>().Select(key => (int)key).ToList();
 
-        Assert.Equal(Enumerable.Range(1, 395), values);
+        Assert.Equal(Enumerable.Range(1, values.Count), values);
+        Assert.True(values.Count > 395);
         Assert.Equal(LocalizationEnum.ach6Friend, (LocalizationEnum)1);
         Assert.Equal(LocalizationEnum.you, (LocalizationEnum)395);
     }
