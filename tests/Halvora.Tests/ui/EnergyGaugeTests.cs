@@ -4,7 +4,6 @@ using Halvora.UI;
 namespace Halvora.Tests.UI;
 
 /// <summary>The energy gauge's routines on the shipped top bar: which slot drains or fills, by how much and when.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class EnergyGaugeTests
 {
     private static HudScene Scene(float savedStock, float currentStock, int maxVz = 8) => new(prepare: storage =>

@@ -8,7 +8,6 @@ using Halvora.UI;
 namespace Halvora.Tests.UI;
 
 /// <summary>The game menu from its template: when it opens and closes, what it shows, and that switches are kept at once.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class GameMenuTests
 {
     private const float Transition = 0.4f;

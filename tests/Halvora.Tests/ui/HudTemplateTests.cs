@@ -8,7 +8,6 @@ using Halvora.UI;
 namespace Halvora.Tests.UI;
 
 /// <summary>The HUD and menu templates load whole: every reference they write lands on its component's field.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class HudTemplateTests
 {
     private const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.IgnoreCase;
