@@ -27,8 +27,7 @@ public sealed class TileVisuals(ResourceStore store)
             return;
         }
         var order = layerOrder * SortingOrderPerLayer;
-        var layerTag = tileObject.Transform.Parent?.SceneObject.Tag ?? string.Empty;
-        if (MeshPieceTags.Contains(layerTag))
+        if (MeshPieceTags.Contains(LayerTag(tileObject)))
         {
             tileObject.AddComponent(new MeshPieceRenderer { Texture = texture, Mesh = MeshFor(tile, texture), SortingOrder = order });
             return;
@@ -40,6 +39,22 @@ public sealed class TileVisuals(ResourceStore store)
             _sprites[key] = sprite;
         }
         tileObject.AddComponent(new SpriteRenderer { Sprite = sprite, FlipX = tile.FlipHorizontal, FlipY = tile.FlipVertical, SortingOrder = order });
+    }
+
+    /// <summary>
+    /// The tag of the layer holding a tile: a tile layer's tile is the layer's child, a tile object's
+    /// picture the child of its object, so the nearest ancestor that is a layer decides.
+    /// </summary>
+    private static string LayerTag(SceneObject tileObject)
+    {
+        for (var parent = tileObject.Transform.Parent; parent is not null; parent = parent.Parent)
+        {
+            if (parent.SceneObject.GetComponent<TiledLayer>() is not null)
+            {
+                return parent.SceneObject.Tag;
+            }
+        }
+        return string.Empty;
     }
 
     private static QuadMesh MeshFor(TiledTile tile, Texture texture)

@@ -13,7 +13,8 @@ namespace Halvora.Engine.TileMaps;
 /// <item>tile layers get one child per non-empty tile, in row-major order, centred on the tile's picture;</item>
 /// <item>object layers get one child per object, named after it: rectangles carry a <see cref="BoxCollider2D"/>,
 /// polygons a <see cref="PolygonCollider2D"/>;</item>
-/// <item>a "tag" property of a layer or object becomes the scene object's tag; invisible layers and objects are inactive.</item>
+/// <item>a "tag" property of a layer or object becomes the scene object's tag; invisible layers and objects are inactive;</item>
+/// <item>the "class" of the map, a layer or an object names a component added to its object, filled from its properties.</item>
 /// </list>
 /// World units are map pixels with y up: the map's top-left corner is the root's origin.
 /// </summary>
@@ -99,6 +100,7 @@ public sealed class TileMapImporter
             }
             var context = new ImportContext(source, map, tilesets);
             ReadLayers(layers, mapObject, context, Vector2.Zero);
+            TiledClassComponents.Attach(mapObject, OptionalString(root, "class"), map.Properties, source);
             return mapObject;
         }
     }
@@ -166,6 +168,7 @@ public sealed class TileMapImporter
             default:
                 throw new TiledMapException($"{where}: layer type '{type}' is not supported.");
         }
+        TiledClassComponents.Attach(layerObject, OptionalString(layer, "class"), component.Properties, where);
     }
 
     private void ReadTileLayer(JsonElement layer, SceneObject layerObject, ImportContext context, string where, Vector2 offset, int order)
@@ -369,6 +372,7 @@ public sealed class TileMapImporter
                 tiled.Shape = TiledObjectShape.Rectangle;
                 obj.AddComponent(new BoxCollider2D { Size = size, Offset = new Vector2(size.X * 0.5f, -size.Y * 0.5f) });
             }
+            TiledClassComponents.Attach(obj, tiled.Class, tiled.Properties, objectWhere);
         }
     }
 

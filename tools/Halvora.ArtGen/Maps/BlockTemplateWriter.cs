@@ -18,6 +18,8 @@ public static class BlockTemplateWriter
     public static string Write(BlockShape shape)
     {
         var map = Tiled.Map(shape.Columns, shape.Rows, BlockShape.Cell, BlockShape.Cell);
+        // Classes name the game components the importer adds: the block on the root, a row per group, a pose per person.
+        map["class"] = "BlockOfSeats";
         map["properties"] = Tiled.Properties(Tiled.Property("seats", shape.Seats));
         map["tilesets"] = new JsonArray(
             Tiled.Tileset(ChairFirstGid, "Chairs", ToAssets + "Sprites/Chairs/ChairAtlas.png", 4 * BlockShape.Cell, 2 * BlockShape.Cell,
@@ -42,10 +44,10 @@ public static class BlockTemplateWriter
                 var character = SpectatorFor(shape, row, i);
                 chairs.Add(Tiled.TileObject(objectId++, $"Chair{seat}", ChairFirstGid, x, bottom, BlockShape.Cell,
                     Tiled.Properties(Tiled.Property("index", i))));
-                people.Add(Tiled.TileObject(objectId++, $"Person{seat}", CharacterFirstGid + CharacterSheet.OpenTile(character), x, bottom,
-                    BlockShape.Cell, Pose("Character", i)));
-                blinks.Add(Tiled.TileObject(objectId++, $"Blink{seat}", CharacterFirstGid + CharacterSheet.BlinkTile(character), x, bottom,
-                    BlockShape.Cell, Pose("Blink", i)));
+                people.Add(PoseObject(Tiled.TileObject(objectId++, $"Person{seat}", CharacterFirstGid + CharacterSheet.OpenTile(character), x, bottom,
+                    BlockShape.Cell, Pose("Character", i))));
+                blinks.Add(PoseObject(Tiled.TileObject(objectId++, $"Blink{seat}", CharacterFirstGid + CharacterSheet.BlinkTile(character), x, bottom,
+                    BlockShape.Cell, Pose("Blink", i))));
             }
 
             var groupId = layerId++;
@@ -53,7 +55,9 @@ public static class BlockTemplateWriter
                 Tiled.ObjectLayer(layerId++, "Chairs", chairs, Tiled.Properties(Tiled.Property("tag", "Chairs"))),
                 Tiled.ObjectLayer(layerId++, "People", people, Tiled.Properties(Tiled.Property("tag", "People"))),
                 Tiled.ObjectLayer(layerId++, "Blinking", blinks, Tiled.Properties(Tiled.Property("tag", "Blinking"))));
-            layers.Add(Tiled.Group(groupId, $"Row{row}", rowLayers, Tiled.Properties(Tiled.Property("Row", row))));
+            var group = Tiled.Group(groupId, $"Row{row}", rowLayers, Tiled.Properties(Tiled.Property("Row", row)));
+            group["class"] = "RowOfSeats";
+            layers.Add(group);
         }
 
         var collision = Tiled.Rectangle(objectId++, "Collision", 0, 0, shape.WidthInPixels, shape.HeightInPixels,
@@ -69,6 +73,12 @@ public static class BlockTemplateWriter
     /// <summary>A varied but fixed cast for the template; the game deals its own people at run time.</summary>
     public static int SpectatorFor(BlockShape shape, int row, int index) =>
         (index * 3 + row * 7 + shape.Seats) % CharacterCast.All.Length;
+
+    private static JsonObject PoseObject(JsonObject tileObject)
+    {
+        tileObject["type"] = "CharacterPose";
+        return tileObject;
+    }
 
     private static JsonArray Pose(string type, int index) =>
         Tiled.Properties(Tiled.Property("poseType", type), Tiled.Property("index", index));

@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Reflection;
+using Halvora.Engine.Resources;
+
+namespace Halvora.Engine.TileMaps;
+
+/// <summary>
+/// Tiled's "class" of a map, layer or object names a component to add to its scene object (found like
+/// template component types). The item's custom properties fill the component's same-named fields and
+/// properties (case ignored; text names enum members); properties without such a member stay data only.
+/// </summary>
+internal static class TiledClassComponents
+{
+    private const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.IgnoreCase;
+    private static readonly HashSet<string> Warned = [];
+
+    public static void Attach(SceneObject obj, string? className, TiledProperties properties, string where)
+    {
+        if (string.IsNullOrEmpty(className))
+        {
+            return;
+        }
+        var type = ComponentTypes.Find(className);
+        if (type is null)
+        {
+            WarnOnce($"{where}: class '{className}' names no component; it is left out.");
+            return;
+        }
+        var component = (Component)Activator.CreateInstance(type)!;
+        obj.AddComponent(component);
+        foreach (var name in properties.Names)
+        {
+            Assign(component, name, properties, where);
+        }
+    }
+
+    private static void Assign(Component component, string name, TiledProperties properties, string where)
+    {
+        var member = (MemberInfo?)component.GetType().GetProperty(name, Members) ?? component.GetType().GetField(name, Members);
+        if (member is PropertyInfo { CanWrite: false } or null)
+        {
+            return;
+        }
+        var type = member is PropertyInfo p ? p.PropertyType : ((FieldInfo)member).FieldType;
+        object? value;
+        if (type == typeof(int))
+        {
+            value = properties.GetInt(name);
+        }
+        else if (type == typeof(float))
+        {
+            value = properties.GetFloat(name);
+        }
+        else if (type == typeof(bool))
+        {
+            value = properties.GetBool(name);
+        }
+        else if (type == typeof(string))
+        {
+            value = properties.GetString(name);
+        }
+        else if (type.IsEnum && Enum.TryParse(type, properties.GetString(name), ignoreCase: false, out var parsed))
+        {
+            value = parsed;
+        }
+        else
+        {
+            WarnOnce(string.Create(CultureInfo.InvariantCulture, $"{where}: property '{name}' cannot fill {component.GetType().Name}.{member.Name} ({type.Name})."));
+            return;
+        }
+        if (member is PropertyInfo property)
+        {
+            property.SetValue(component, value);
+        }
+        else
+        {
+            ((FieldInfo)member).SetValue(component, value);
+        }
+    }
+
+    private static void WarnOnce(string message)
+    {
+        lock (Warned)
+        {
+            if (!Warned.Add(message))
+            {
+                return;
+            }
+        }
+        Log.Warning(message);
+    }
+}
