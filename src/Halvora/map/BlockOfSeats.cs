@@ -200,6 +200,20 @@ public sealed class BlockOfSeats : Component, IUnlockableBlock
         row.ShowLock(num);
     }
 
+    /// <summary>
+    /// Centres the block (at its local scale) on its anchor's area of <paramref name="anchorSize"/>, whose
+    /// origin is the area's top-left corner like the block's own.
+    /// </summary>
+    public void CentreOnAnchor(Vector2 anchorSize)
+    {
+        var map = Tilemap ?? GetComponent<TiledMap>() ?? throw new InvalidOperationException($"Block '{Name}' has no tile map.");
+        var scale = Transform.LocalScale;
+        Transform.LocalPosition = new Vector3(
+            (map.PixelWidth * -scale.X * 0.5f) + (anchorSize.X * 0.5f),
+            (map.PixelHeight * scale.Y * 0.5f) - (anchorSize.Y * 0.5f),
+            0f);
+    }
+
     /// <summary>The row holding seat <paramref name="num"/> (1 to <see cref="TotalNumber"/>).</summary>
     public RowOfSeats RowOf(int num) => _rows[(num - 1) / Width];
 

@@ -103,6 +103,35 @@ public sealed class TileMapImporterTests : IDisposable
     }
 
     [Fact]
+    public void ClassesOfTheMapLayersAndObjectsAddTheirComponentsFilledFromTheProperties()
+    {
+        // given a map whose root, a layer and an object each name a component class, one of them unknown
+        const string json = """
+            {
+              "type": "map", "orientation": "orthogonal", "width": 1, "height": 1, "tilewidth": 256, "tileheight": 256,
+              "class": "Camera", "properties": [{"name": "orthographicSize", "type": "float", "value": 300}],
+              "layers": [
+                {"type": "objectgroup", "id": 1, "name": "Seats", "class": "NoSuchComponent", "objects": [
+                  {"id": 1, "name": "Seat", "type": "CanvasGroup", "x": 0, "y": 0, "width": 10, "height": 10,
+                   "properties": [{"name": "alpha", "type": "float", "value": 0.25}, {"name": "interactable", "type": "bool", "value": false},
+                                  {"name": "unrelated", "type": "string", "value": "kept as data"}]}
+                ]}
+              ]
+            }
+            """;
+        using var host = new HeadlessHost();
+        using var capture = Log.Capture();
+        var map = LoadMap(json, out _).Instantiate();
+
+        Assert.Equal(300f, map.GetComponent<Engine.Rendering.Camera>()!.OrthographicSize);
+        var seat = map.FindChild("Seats")!.FindChild("Seat")!;
+        var group = seat.GetComponent<Engine.UI.CanvasGroup>()!;
+        Assert.Equal((0.25f, false), (group.Alpha, group.Interactable));
+        Assert.Equal("kept as data", seat.GetComponent<TiledObject>()!.Properties.GetString("unrelated"));
+        Assert.Contains(capture.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("NoSuchComponent", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Base64ZlibTileDataReadsLikeCsv()
     {
         var gids = new uint[] { 1, 0, 2 };
