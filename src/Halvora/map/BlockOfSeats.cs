@@ -21,8 +21,8 @@ public sealed class BlockOfSeats : Component, IUnlockableBlock
     /// <summary>Above this zoom ratio every block shows its label; closer in only locked blocks do.</summary>
     public const float LabelZoomRatio = 0.4f;
 
-    private static readonly SafeEvent<RowOfSeats> onFillRow = new();
-    private static readonly SafeEvent<BlockOfSeats> onFillBlock = new();
+    private static readonly SafeEvent<RowOfSeats> FillRowEvent = new();
+    private static readonly SafeEvent<BlockOfSeats> FillBlockEvent = new();
 
     private readonly List<RowOfSeats> _rows = [];
     private int[] _activeSnapshot = [];
@@ -74,9 +74,9 @@ public sealed class BlockOfSeats : Component, IUnlockableBlock
         }
     }
 
-    public static void OnFillRow(SceneObject owner, Action<RowOfSeats> action) => onFillRow.AddHandler(owner, action);
+    public static void OnFillRow(SceneObject owner, Action<RowOfSeats> action) => FillRowEvent.AddHandler(owner, action);
 
-    public static void OnFillBlock(SceneObject owner, Action<BlockOfSeats> action) => onFillBlock.AddHandler(owner, action);
+    public static void OnFillBlock(SceneObject owner, Action<BlockOfSeats> action) => FillBlockEvent.AddHandler(owner, action);
 
     public void FillCharactersFromPreset(SeatsCharacter preset)
     {
@@ -300,7 +300,7 @@ public sealed class BlockOfSeats : Component, IUnlockableBlock
         var activeNow = ActiveSeats;
         if (activeNow > activeBefore && activeNow == TotalNumber)
         {
-            onFillBlock.Fire(this);
+            FillBlockEvent.Fire(this);
             return;
         }
         for (var r = 0; r < _rows.Count; r++)
@@ -308,7 +308,7 @@ public sealed class BlockOfSeats : Component, IUnlockableBlock
             var row = _rows[r];
             if (row.ActiveNumber > _activeSnapshot[r] && row.IsFull)
             {
-                onFillRow.Fire(row);
+                FillRowEvent.Fire(row);
                 return;
             }
         }

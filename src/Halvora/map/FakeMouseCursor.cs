@@ -22,7 +22,7 @@ public sealed class FakeMouseCursor : Component
     private string _submitKey = InputSystem.JoystickButton0;
     private bool _hidden;
     private Rect _screen;
-    private readonly List<RaycastResult> uiRaycastResultCache = [];
+    private readonly List<RaycastResult> _uiRaycastResultCache = [];
     private Vector2 _position;
     private Routine? _clickAnimation;
     private InputSystem? _input;
@@ -116,8 +116,8 @@ public sealed class FakeMouseCursor : Component
         {
             return false;
         }
-        UiSystem.Install(host).Raycast(_position, uiRaycastResultCache);
-        return uiRaycastResultCache.Count > 0;
+        UiSystem.Install(host).Raycast(_position, _uiRaycastResultCache);
+        return _uiRaycastResultCache.Count > 0;
     }
 
     protected override void Awake()

@@ -21,7 +21,7 @@ public sealed class ScrollCamera : Component
     /// <summary>The widest aspect the overview is fitted to; wider windows show more than the map across.</summary>
     public const float MaxFitAspect = 16f / 9f;
 
-    private static readonly SafeEvent<float> onZoomRatioChanged = new();
+    private static readonly SafeEvent<float> ZoomRatioChangedEvent = new();
 
     private Func<bool>? _disableCondition;
     private bool _enabled = true;
@@ -85,7 +85,7 @@ public sealed class ScrollCamera : Component
         }
     }
 
-    public static void OnZoomRatioChanged(SceneObject owner, Action<float> action) => onZoomRatioChanged.AddHandler(owner, action);
+    public static void OnZoomRatioChanged(SceneObject owner, Action<float> action) => ZoomRatioChangedEvent.AddHandler(owner, action);
 
     /// <summary>
     /// The widest size that still fits the map: half its smaller side in portrait, else scaled by the
@@ -433,7 +433,7 @@ public sealed class ScrollCamera : Component
         FireZoomRatio();
     }
 
-    private void FireZoomRatio() => onZoomRatioChanged.Fire(Size / minZoom);
+    private void FireZoomRatio() => ZoomRatioChangedEvent.Fire(Size / minZoom);
 
     private void RefitMinZoom()
     {

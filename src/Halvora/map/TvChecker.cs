@@ -13,33 +13,33 @@ public static class TvChecker
     /// <summary>Preferences key of the "Television mode" setting: 1 on, 0 or absent off.</summary>
     public const string SettingKey = "TelevisionMode";
 
-    private static Func<bool> query = NoDeviceQuery;
-    private static bool? isTv;
+    private static Func<bool> _query = NoDeviceQuery;
+    private static bool? _isTv;
 
     public static bool IsTv()
     {
-        if (isTv is { } cached)
+        if (_isTv is { } cached)
         {
             return cached;
         }
         try
         {
-            isTv = query();
+            _isTv = _query();
         }
         catch (Exception e)
         {
             Log.Error("Couldn't Retrieve IsAndroidOrFireTv" + e.Message);
-            isTv = false;
+            _isTv = false;
         }
-        return isTv.Value;
+        return _isTv.Value;
     }
 
     /// <summary>Sets the platform's question and forgets the cached answer.</summary>
     public static void UseQuery(Func<bool> deviceQuery)
     {
         ArgumentNullException.ThrowIfNull(deviceQuery);
-        query = deviceQuery;
-        isTv = null;
+        _query = deviceQuery;
+        _isTv = null;
     }
 
     /// <summary>The desktop's question: the command-line switch, else the saved setting.</summary>
@@ -57,7 +57,7 @@ public static class TvChecker
     {
         ArgumentNullException.ThrowIfNull(preferences);
         preferences.SetInt(SettingKey, on ? 1 : 0);
-        isTv = null;
+        _isTv = null;
     }
 
     private static bool NoDeviceQuery() => throw new PlatformNotSupportedException(": this platform offers no television query.");
