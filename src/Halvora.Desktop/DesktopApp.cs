@@ -1,5 +1,5 @@
 using Halvora.Desktop.Showcase;
-using Halvora.Desktop.Showcase.Stadium;
+using Halvora.Core;
 using Halvora.Engine;
 using Halvora.Engine.Raylib;
 using Halvora.Engine.Rendering;
@@ -50,18 +50,20 @@ public static class DesktopApp
                 Random = SeededRandomSource.FromEntropy(),
                 AudioOutput = audio,
                 Preferences = preferences,
-                SaveFiles = new SaveFileStore(folders),
+                // The showcase plays a made-up progress; it must never touch the player's save.
+                SaveFiles = new SaveFileStore(options.Showcase ? ShowcaseFolders() : folders),
                 UrlOpener = new DesktopUrlOpener(),
             };
             var host = platform.CreateHost();
             host.Services.Set(folders);
             // Labels measure with the fonts the window draws with, from the first layout on.
             host.Services.Set<ITextMeasurer>(window.TextMeasurer);
+            TvChecker.UseQuery(TvChecker.DesktopQuery(options.Television, preferences));
             GameInstall.Install(host, ResourceStore.DefaultRoot, platform);
             // The engine tours stay reachable while the game's scenes are being filled in.
             host.RegisterScene(new SceneDefinition(ShowcaseIndex, EngineShowcase.SceneName, EngineShowcase.Build));
-            host.RegisterScene(new SceneDefinition(ShowcaseIndex + 1, StadiumShowcase.SceneName, StadiumShowcase.Build));
-            host.LoadScene(options.Showcase ? StadiumShowcase.SceneName : EngineShowcase.SceneName);
+            host.RegisterScene(new SceneDefinition(ShowcaseIndex + 1, StadiumDemo.SceneName, StadiumDemo.Build));
+            host.LoadScene(options.Showcase ? StadiumDemo.SceneName : EngineShowcase.SceneName);
             window.Run(host);
             Log.Info($"Halvora closing after {window.FramesRun} frames");
             return SavePreferences(preferences) ? 0 : 1;
@@ -87,6 +89,13 @@ public static class DesktopApp
                 file.Dispose();
             }
         }
+    }
+
+    private static UserFolders ShowcaseFolders()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "halvora-showcase");
+        Directory.CreateDirectory(folder);
+        return new UserFolders(folder, folder);
     }
 
     /// <summary>Saves the preferences at quitting; false (the run ends with a failure code) when they could not be written.</summary>

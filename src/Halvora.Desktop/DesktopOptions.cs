@@ -13,7 +13,8 @@ public sealed record DesktopOptions
           --data-dir DIR       keep preferences, saves and the log in DIR
           --fullscreen         start in borderless fullscreen (F11 toggles)
           --window WxH         window size in pixels, e.g. 1600x900 (at least 960x540)
-          --showcase           show the showcase scene instead of the game
+          --showcase           show the stadium showcase instead of the game
+          --tv                 play in television mode (gamepad cursor), as the setting "Television mode" does
           --help               show this text
         """;
 
@@ -30,6 +31,9 @@ public sealed record DesktopOptions
     public int WindowHeight { get; init; } = 720;
 
     public bool Showcase { get; init; }
+
+    /// <summary>Television mode for this run, whatever the saved setting says.</summary>
+    public bool Television { get; init; }
 
     public bool Help { get; init; }
 
@@ -82,6 +86,10 @@ public sealed record DesktopOptions
                 case "--showcase":
                     NoValue();
                     options = options with { Showcase = true };
+                    break;
+                case "--tv":
+                    NoValue();
+                    options = options with { Television = true };
                     break;
                 case "--help" or "-h":
                     NoValue();

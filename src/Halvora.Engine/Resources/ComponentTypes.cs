@@ -18,12 +18,20 @@ public static class ComponentTypes
         ["VerticalLayout"] = "VerticalLayoutGroup",
     };
 
-    private static readonly ConcurrentDictionary<string, Type?> Cache = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, (Type? Type, int Assemblies)> Cache = new(StringComparer.Ordinal);
 
     public static Type? Find(string name)
     {
         var wanted = Aliases.TryGetValue(name, out var alias) ? alias : name;
-        return Cache.GetOrAdd(wanted, static n => Search(n));
+        var assemblies = AppDomain.CurrentDomain.GetAssemblies().Length;
+        if (Cache.TryGetValue(wanted, out var known) && (known.Type is not null || known.Assemblies == assemblies))
+        {
+            return known.Type;
+        }
+        // A name not found is looked up again once more assemblies have loaded (the game's, after the engine's).
+        var found = Search(wanted);
+        Cache[wanted] = (found, assemblies);
+        return found;
     }
 
     private static Type? Search(string name)

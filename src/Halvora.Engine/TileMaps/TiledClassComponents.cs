@@ -23,7 +23,7 @@ internal static class TiledClassComponents
         var type = ComponentTypes.Find(className);
         if (type is null)
         {
-            WarnOnce($"{where}: class '{className}' names no component; it is left out.");
+            WarnOnce($"{where}: component class '{className}' is not known; it is left out.");
             return;
         }
         var component = (Component)Activator.CreateInstance(type)!;

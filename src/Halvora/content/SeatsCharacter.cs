@@ -6,4 +6,11 @@ namespace _00Game.Scripts.Core;
 public sealed record SeatsCharacter
 {
     public CharacterSetPair[] pairs { get; init; } = [];
+
+    /// <summary>One pair, chosen uniformly.</summary>
+    public CharacterSetPair GetCharacter(Halvora.Engine.IRandomSource random)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        return pairs[random.Range(0, pairs.Length)];
+    }
 }

@@ -33,7 +33,7 @@ public sealed class BlinkingWrapper : TileWrapper
 
     private IEnumerator<Wait> Blink()
     {
-        var random = MapRandom.Of(this);
+        var random = Host!.Random;
         while (SceneObject.ActiveInHierarchy)
         {
             for (var i = 0; i < Number; i++)

@@ -360,7 +360,7 @@ public sealed class BlockOfSeats : Component, IUnlockableBlock
 
     private IEnumerator<Wait> Wobble()
     {
-        var random = MapRandom.Of(this);
+        var random = Host!.Random;
         while (SceneObject.ActiveInHierarchy)
         {
             var duration = random.Range(MinWobbleTime, MaxWobbleTime);

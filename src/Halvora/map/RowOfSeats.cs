@@ -128,10 +128,10 @@ public sealed class RowOfSeats : Component
             return;
         }
         var resources = Host!.Services.Get<ResourceStore>();
-        var random = MapRandom.Of(this);
+        var random = Host!.Random;
         foreach (var seat in _seats)
         {
-            seat.SetCharacter(preset.pairs[random.Range(0, preset.pairs.Length)], resources);
+            seat.SetCharacter(preset.GetCharacter(random), resources);
         }
     }
 

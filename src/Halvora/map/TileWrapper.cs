@@ -13,10 +13,17 @@ public class TileWrapper : Component
 {
     private const float WobbleUp = 1.05f;
     private const float WobbleDown = 0.95f;
+    private const float ShowFadeTime = 0.4f;
 
     private readonly List<SceneObject> _items = [];
     private readonly List<Renderer?> _renderers = [];
     private readonly List<Vector3> _restScales = [];
+    private float[] _showElapsed = [];
+    private int _showing;
+    private float _fadeFrom;
+    private float _fadeTo;
+    private float _fadeElapsed;
+    private float _fadeDuration;
     private float _wobbleTime;
     private float _wobbleDuration;
 
@@ -59,38 +66,34 @@ public class TileWrapper : Component
             _renderers.Add(renderer);
             _restScales.Add(renderer?.Transform.LocalScale ?? Vector3.One);
         }
+        _showElapsed = new float[_items.Count];
+        Array.Fill(_showElapsed, float.NaN);
     }
 
-    /// <summary>Shows the item and fades it in from transparent.</summary>
+    /// <summary>Shows the item and fades it in from transparent over 0.4 s.</summary>
     public void ShowItem(int index)
     {
         var item = _items[index];
         item.SetActive(true);
         if (_renderers[index] is { } renderer)
         {
-            renderer.KillTweens();
             renderer.Alpha = 0f;
-            renderer.FadeTo(1f, 0.4f);
+            _showElapsed[index] = 0f;
+            _showing++;
         }
     }
 
+    /// <summary>Fades every item to <paramref name="alpha"/> over <paramref name="time"/> seconds (at once for 0).</summary>
     public void SetItemsAlpha(float alpha, float time)
     {
-        for (var i = 0; i < _renderers.Count; i++)
+        _fadeFrom = CurrentAlpha();
+        _fadeTo = alpha;
+        _fadeElapsed = 0f;
+        _fadeDuration = time;
+        if (time <= 0f)
         {
-            if (_renderers[i] is not { } renderer)
-            {
-                continue;
-            }
-            renderer.KillTweens();
-            if (renderer.Host is null || time <= 0f)
-            {
-                renderer.Alpha = alpha;
-            }
-            else
-            {
-                renderer.FadeTo(alpha, time);
-            }
+            ApplyAlpha(alpha);
+            _fadeDuration = 0f;
         }
     }
 
@@ -129,13 +132,85 @@ public class TileWrapper : Component
 
     protected override void OnEnable() => WrapItems();
 
+    /// <summary>
+    /// Runs the layer's animations (fades and the wobble) with one clock for all items, so a stadium of
+    /// seats costs no tweens; a layer at rest does nothing.
+    /// </summary>
     protected override void Update()
     {
-        if (_wobbleDuration <= 0f)
+        var delta = Host!.Time.DeltaTime;
+        if (_fadeDuration > 0f)
         {
-            return;
+            _fadeElapsed += delta;
+            var t = Math.Min(_fadeElapsed / _fadeDuration, 1f);
+            ApplyAlpha(_fadeFrom + ((_fadeTo - _fadeFrom) * Easing.Evaluate(Ease.OutQuad, t)));
+            if (t >= 1f)
+            {
+                _fadeDuration = 0f;
+            }
         }
-        _wobbleTime += Host!.Time.DeltaTime;
+        if (_showing > 0)
+        {
+            StepShowing(delta);
+        }
+        if (_wobbleDuration > 0f)
+        {
+            StepWobble(delta);
+        }
+    }
+
+    private void StepShowing(float delta)
+    {
+        for (var i = 0; i < _showElapsed.Length; i++)
+        {
+            if (float.IsNaN(_showElapsed[i]))
+            {
+                continue;
+            }
+            var elapsed = _showElapsed[i] + delta;
+            var t = Math.Min(elapsed / ShowFadeTime, 1f);
+            if (_renderers[i] is { } renderer)
+            {
+                renderer.Alpha = Easing.Evaluate(Ease.OutQuad, t);
+            }
+            if (t >= 1f)
+            {
+                _showElapsed[i] = float.NaN;
+                _showing--;
+            }
+            else
+            {
+                _showElapsed[i] = elapsed;
+            }
+        }
+    }
+
+    private float CurrentAlpha()
+    {
+        foreach (var renderer in _renderers)
+        {
+            if (renderer is not null)
+            {
+                return renderer.Alpha;
+            }
+        }
+        return 1f;
+    }
+
+    private void ApplyAlpha(float alpha)
+    {
+        foreach (var renderer in _renderers)
+        {
+            if (renderer is not null)
+            {
+                renderer.Alpha = alpha;
+            }
+        }
+    }
+
+    private void StepWobble(float delta)
+    {
+        _wobbleTime += delta;
         var scale = WobbleScale(_wobbleTime / _wobbleDuration);
         if (_wobbleTime >= _wobbleDuration)
         {

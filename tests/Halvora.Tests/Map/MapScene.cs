@@ -27,7 +27,6 @@ internal sealed class MapScene : IDisposable
         TvChecker.UseQuery(() => television);
         Headless = new HeadlessHost();
         Resources = EngineServices.Install(Host, RepositoryAssets.Folder);
-        Host.Services.Set(new Random(1234));
         Directory.CreateDirectory(_dataFolder);
         StorageServices.Install(Host, new UserFolders(_dataFolder, _dataFolder));
 
