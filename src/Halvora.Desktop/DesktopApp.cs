@@ -58,7 +58,7 @@ public static class DesktopApp
             host.Services.Set(folders);
             // Labels measure with the fonts the window draws with, from the first layout on.
             host.Services.Set<ITextMeasurer>(window.TextMeasurer);
-            TvChecker.UseQuery(TvChecker.DesktopQuery(options.Television, preferences));
+            TvChecker.UseQuery(host, TvChecker.DesktopQuery(options.Television, preferences));
             GameInstall.Install(host, ResourceStore.DefaultRoot, platform);
             // The engine tours stay reachable while the game's scenes are being filled in.
             host.RegisterScene(new SceneDefinition(ShowcaseIndex, EngineShowcase.SceneName, EngineShowcase.Build));

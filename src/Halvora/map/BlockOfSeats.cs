@@ -21,9 +21,6 @@ public sealed class BlockOfSeats : Component, IUnlockableBlock
     /// <summary>Above this zoom ratio every block shows its label; closer in only locked blocks do.</summary>
     public const float LabelZoomRatio = 0.4f;
 
-    private static readonly SafeEvent<RowOfSeats> FillRowEvent = new();
-    private static readonly SafeEvent<BlockOfSeats> FillBlockEvent = new();
-
     private readonly List<RowOfSeats> _rows = [];
     private int[] _activeSnapshot = [];
     private bool _cachedIsLocked;
@@ -74,9 +71,9 @@ public sealed class BlockOfSeats : Component, IUnlockableBlock
         }
     }
 
-    public static void OnFillRow(SceneObject owner, Action<RowOfSeats> action) => FillRowEvent.AddHandler(owner, action);
+    public static void OnFillRow(SceneObject owner, Action<RowOfSeats> action) => MapEvents.Of(owner?.Host).FillRow.AddHandler(owner, action);
 
-    public static void OnFillBlock(SceneObject owner, Action<BlockOfSeats> action) => FillBlockEvent.AddHandler(owner, action);
+    public static void OnFillBlock(SceneObject owner, Action<BlockOfSeats> action) => MapEvents.Of(owner?.Host).FillBlock.AddHandler(owner, action);
 
     public void FillCharactersFromPreset(SeatsCharacter preset)
     {
@@ -300,7 +297,7 @@ public sealed class BlockOfSeats : Component, IUnlockableBlock
         var activeNow = ActiveSeats;
         if (activeNow > activeBefore && activeNow == TotalNumber)
         {
-            FillBlockEvent.Fire(this);
+            MapEvents.Of(Host).FillBlock.Fire(this);
             return;
         }
         for (var r = 0; r < _rows.Count; r++)
@@ -308,7 +305,7 @@ public sealed class BlockOfSeats : Component, IUnlockableBlock
             var row = _rows[r];
             if (row.ActiveNumber > _activeSnapshot[r] && row.IsFull)
             {
-                FillRowEvent.Fire(row);
+                MapEvents.Of(Host).FillRow.Fire(row);
                 return;
             }
         }

@@ -27,15 +27,15 @@ public sealed class FakeMouseCursor : Component
     private Routine? _clickAnimation;
     private InputSystem? _input;
 
-    /// <summary>Presses on a television: the screen point and whether an interface element lies under it.</summary>
-    public static CursorListeners<Action<Vector3, bool>> OnClick { get; } = new();
+    /// <summary>Presses on a television: the screen point and whether an interface element lies under it (the current host's list).</summary>
+    public static CursorListeners<Action<Vector3, bool>> OnClick => MapEvents.Of(null).CursorClick;
 
     /// <summary>Edge pushes: the push in screen pixels (y down) and whether an interface element lies under the cursor.</summary>
-    public static CursorListeners<Action<Vector3, bool>> OnSwipe { get; } = new();
+    public static CursorListeners<Action<Vector3, bool>> OnSwipe => MapEvents.Of(null).CursorSwipe;
 
-    public static CursorListeners<Action> ZoomIn { get; } = new();
+    public static CursorListeners<Action> ZoomIn => MapEvents.Of(null).ZoomIn;
 
-    public static CursorListeners<Action> ZoomOut { get; } = new();
+    public static CursorListeners<Action> ZoomOut => MapEvents.Of(null).ZoomOut;
 
     public Vector2 Position => _position;
 
@@ -71,7 +71,7 @@ public sealed class FakeMouseCursor : Component
 
     public void Reveal()
     {
-        if (TvChecker.IsTv())
+        if (TvChecker.IsTv(Host))
         {
             _hidden = false;
             _useHidden = false;
@@ -100,10 +100,10 @@ public sealed class FakeMouseCursor : Component
         {
             EventSystem.Install(host).SimulateTouch(pos, clicked);
         }
-        if (clicked && TvChecker.IsTv())
+        if (clicked && TvChecker.IsTv(Host))
         {
             var overUi = IsScreenPositionOverUI();
-            foreach (var listener in OnClick.Snapshot())
+            foreach (var listener in MapEvents.Of(Host).CursorClick.Snapshot())
             {
                 listener(new Vector3(pos.X, pos.Y, 0f), overUi);
             }
@@ -150,10 +150,10 @@ public sealed class FakeMouseCursor : Component
         if (!Inside(_position))
         {
             // A cursor resting on an edge pushes nothing; only a push that moves it sends the camera.
-            if (movement != Vector2.Zero && OnSwipe.Count > 0)
+            if (movement != Vector2.Zero && MapEvents.Of(host).CursorSwipe.Count > 0)
             {
                 var overUi = IsScreenPositionOverUI();
-                foreach (var listener in OnSwipe.Snapshot())
+                foreach (var listener in MapEvents.Of(host).CursorSwipe.Snapshot())
                 {
                     listener(new Vector3(-movement, 0f), overUi);
                 }

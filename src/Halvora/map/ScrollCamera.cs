@@ -21,8 +21,6 @@ public sealed class ScrollCamera : Component
     /// <summary>The widest aspect the overview is fitted to; wider windows show more than the map across.</summary>
     public const float MaxFitAspect = 16f / 9f;
 
-    private static readonly SafeEvent<float> ZoomRatioChangedEvent = new();
-
     private Func<bool>? _disableCondition;
     private bool _enabled = true;
     private bool _subscribed;
@@ -85,7 +83,7 @@ public sealed class ScrollCamera : Component
         }
     }
 
-    public static void OnZoomRatioChanged(SceneObject owner, Action<float> action) => ZoomRatioChangedEvent.AddHandler(owner, action);
+    public static void OnZoomRatioChanged(SceneObject owner, Action<float> action) => MapEvents.Of(owner?.Host).ZoomRatioChanged.AddHandler(owner, action);
 
     /// <summary>
     /// The widest size that still fits the map: half its smaller side in portrait, else scaled by the
@@ -365,7 +363,7 @@ public sealed class ScrollCamera : Component
         _tvZoomIn = ZoomIn;
         _tvZoomOut = ZoomOut;
         _enabled = true;
-        _television = TvChecker.IsTv();
+        _television = TvChecker.IsTv(host);
         Subscribe();
         OnZoomRatioChanged(SceneObject, ratio => ZoomRatio = ratio);
     }
@@ -433,7 +431,7 @@ public sealed class ScrollCamera : Component
         FireZoomRatio();
     }
 
-    private void FireZoomRatio() => ZoomRatioChangedEvent.Fire(Size / minZoom);
+    private void FireZoomRatio() => MapEvents.Of(Host).ZoomRatioChanged.Fire(Size / minZoom);
 
     private void RefitMinZoom()
     {
@@ -465,9 +463,9 @@ public sealed class ScrollCamera : Component
         _subscribed = true;
         if (_television)
         {
-            FakeMouseCursor.OnSwipe.Add(_tvSwipe!);
-            FakeMouseCursor.ZoomIn.Add(_tvZoomIn!);
-            FakeMouseCursor.ZoomOut.Add(_tvZoomOut!);
+            MapEvents.Of(Host).CursorSwipe.Add(_tvSwipe!);
+            MapEvents.Of(Host).ZoomIn.Add(_tvZoomIn!);
+            MapEvents.Of(Host).ZoomOut.Add(_tvZoomOut!);
             return;
         }
         if (_gestures is { } g)
@@ -491,9 +489,9 @@ public sealed class ScrollCamera : Component
         _subscribed = false;
         if (_television)
         {
-            FakeMouseCursor.OnSwipe.Remove(_tvSwipe!);
-            FakeMouseCursor.ZoomIn.Remove(_tvZoomIn!);
-            FakeMouseCursor.ZoomOut.Remove(_tvZoomOut!);
+            MapEvents.Of(Host).CursorSwipe.Remove(_tvSwipe!);
+            MapEvents.Of(Host).ZoomIn.Remove(_tvZoomIn!);
+            MapEvents.Of(Host).ZoomOut.Remove(_tvZoomOut!);
             return;
         }
         if (_gestures is { } g)

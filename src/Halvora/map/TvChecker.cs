@@ -5,41 +5,50 @@ namespace Halvora.Core;
 
 /// <summary>
 /// Whether the game runs as on a television set (gamepad cursor, the "GameTV" scene): asked once per run
-/// and cached, the negative answer after a failure too. The platform supplies the question; on the
-/// desktop it is the <c>--tv</c> option or the persisted "Television mode" setting (<see cref="SettingKey"/>).
+/// (per host) and cached, the negative answer after a failure too. The platform supplies the question; on
+/// the desktop it is the <c>--tv</c> option or the persisted "Television mode" setting (<see cref="SettingKey"/>).
 /// </summary>
 public static class TvChecker
 {
     /// <summary>Preferences key of the "Television mode" setting: 1 on, 0 or absent off.</summary>
     public const string SettingKey = "TelevisionMode";
 
-    private static Func<bool> _query = NoDeviceQuery;
-    private static bool? _isTv;
+    /// <summary>The answer for the current host.</summary>
+    public static bool IsTv() => IsTv(null);
 
-    public static bool IsTv()
+    /// <summary>The answer for <paramref name="host"/> (the current host when null).</summary>
+    public static bool IsTv(GameHost? host)
     {
-        if (_isTv is { } cached)
+        host ??= GameHost.Current;
+        if (host is null)
+        {
+            return false;
+        }
+        var state = StateOf(host);
+        if (state.Answer is { } cached)
         {
             return cached;
         }
         try
         {
-            _isTv = _query();
+            state.Answer = state.Query();
         }
         catch (Exception e)
         {
             Log.Error("Couldn't Retrieve IsAndroidOrFireTv" + e.Message);
-            _isTv = false;
+            state.Answer = false;
         }
-        return _isTv.Value;
+        return state.Answer.Value;
     }
 
-    /// <summary>Sets the platform's question and forgets the cached answer.</summary>
-    public static void UseQuery(Func<bool> deviceQuery)
+    /// <summary>Sets the platform's question for a host and forgets its cached answer.</summary>
+    public static void UseQuery(GameHost host, Func<bool> deviceQuery)
     {
+        ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(deviceQuery);
-        _query = deviceQuery;
-        _isTv = null;
+        var state = StateOf(host);
+        state.Query = deviceQuery;
+        state.Answer = null;
     }
 
     /// <summary>The desktop's question: the command-line switch, else the saved setting.</summary>
@@ -50,15 +59,33 @@ public static class TvChecker
     }
 
     /// <summary>
-    /// Saves the "Television mode" setting and forgets the cached answer, so the next scene that asks
+    /// Saves the "Television mode" setting and forgets the host's cached answer, so the next scene that asks
     /// (the menu choosing "GameTV" or "GameMobile") follows it.
     /// </summary>
-    public static void SetTelevisionMode(IPreferencesStore preferences, bool on)
+    public static void SetTelevisionMode(GameHost host, IPreferencesStore preferences, bool on)
     {
+        ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(preferences);
         preferences.SetInt(SettingKey, on ? 1 : 0);
-        _isTv = null;
+        StateOf(host).Answer = null;
+    }
+
+    private static State StateOf(GameHost host)
+    {
+        if (!host.Services.TryGet<State>(out var state))
+        {
+            state = new State();
+            host.Services.Set(state);
+        }
+        return state;
     }
 
     private static bool NoDeviceQuery() => throw new PlatformNotSupportedException(": this platform offers no television query.");
+
+    private sealed class State
+    {
+        public Func<bool> Query { get; set; } = NoDeviceQuery;
+
+        public bool? Answer { get; set; }
+    }
 }

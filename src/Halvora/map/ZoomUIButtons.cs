@@ -18,7 +18,7 @@ public sealed class ZoomUIButtons : Component
 
     protected override void Start()
     {
-        if (!TvChecker.IsTv())
+        if (!TvChecker.IsTv(Host))
         {
             return;
         }

@@ -4,7 +4,6 @@ using Halvora.Engine;
 
 namespace Halvora.Tests.Map;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class BlockOfSeatsTests
 {
     [Fact]

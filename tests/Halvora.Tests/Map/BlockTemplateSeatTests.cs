@@ -5,7 +5,6 @@ using Halvora.Engine.UI;
 
 namespace Halvora.Tests.Map;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class BlockTemplateSeatTests
 {
     public static TheoryData<int> Templates => [24, 25, 30];

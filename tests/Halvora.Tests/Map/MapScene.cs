@@ -24,8 +24,8 @@ internal sealed class MapScene : IDisposable
 
     public MapScene(bool television = false)
     {
-        TvChecker.UseQuery(() => television);
         Headless = new HeadlessHost();
+        TvChecker.UseQuery(Host, () => television);
         Resources = EngineServices.Install(Host, RepositoryAssets.Folder);
         Directory.CreateDirectory(_dataFolder);
         StorageServices.Install(Host, new UserFolders(_dataFolder, _dataFolder));

@@ -7,7 +7,6 @@ using Halvora.Engine.Testing;
 
 namespace Halvora.Tests.Map;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class StadiumDemoTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "halvora-demo-" + Guid.NewGuid().ToString("N"));
@@ -28,8 +27,8 @@ public sealed class StadiumDemoTests : IDisposable
     public void The_stadium_places_every_block_centred_on_its_anchor_in_every_look_without_complaints()
     {
         // given the stadium scene on the shipped assets
-        TvChecker.UseQuery(() => false);
         using var headless = new HeadlessHost();
+        TvChecker.UseQuery(headless.Host, () => false);
         using var capture = Log.Capture();
         EngineServices.Install(headless.Host, RepositoryAssets.Folder);
         Directory.CreateDirectory(_folder);
