@@ -102,8 +102,23 @@ public sealed class GameConfig
     public void UpdateIntervals(IntervalsGroup settings)
     {
         Log.Info("Firebase remote settings: " + JsonSerializer.Serialize(settings, LogOptions));
-        _birdMaxTime = settings.bird_max;
-        _birdMinTime = settings.bird_min;
-        _adsCounter = (int)MathF.Truncate(settings.ads_time);
+        // Cloud values are checked before they replace the build's: a counter of 0 or less would show an
+        // interstitial after every question (or none), and a bird range must be a positive, ordered span.
+        if (float.IsFinite(settings.bird_min) && float.IsFinite(settings.bird_max)
+            && settings.bird_min > 0f && settings.bird_max > 0f && settings.bird_min <= settings.bird_max)
+        {
+            _birdMaxTime = settings.bird_max;
+            _birdMinTime = settings.bird_min;
+        }
+        else
+        {
+            Log.Warning($"The cloud bird times ({settings.bird_min}, {settings.bird_max}) are not a positive range; keeping {_birdMinTime} to {_birdMaxTime} s.");
+        }
+
+        float counter = MathF.Truncate(settings.ads_time);
+        if (counter >= 1f && counter <= int.MaxValue)
+            _adsCounter = (int)counter;
+        else
+            Log.Warning($"The cloud \"ads_time\" {settings.ads_time} is not a positive count; keeping {_adsCounter}.");
     }
 }

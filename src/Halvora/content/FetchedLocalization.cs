@@ -1,0 +1,31 @@
+using Halvora.Core.Services.Cloud;
+
+namespace FirestoreServices;
+
+/// <summary>One translation entry read from a document of the localisation collection.</summary>
+public sealed class FetchedLocalization
+{
+    public string? name { get; set; }
+
+    public string? english { get; set; }
+
+    public string? french { get; set; }
+
+    public int id { get; set; }
+
+    /// <summary>Missing fields read as none or 0; a field of the wrong kind is a <see cref="FormatException"/> that fails the download.</summary>
+    public static FetchedLocalization Parse(CloudDocument document)
+    {
+        ArgumentNullException.ThrowIfNull(document);
+        long number = document.ReadInteger("id") ?? 0;
+        if (number is < int.MinValue or > int.MaxValue)
+            throw new FormatException($"The \"id\" of translation document '{document.Id}' is out of range.");
+        return new FetchedLocalization
+        {
+            english = document.ReadString("English"),
+            french = document.ReadString("French"),
+            name = document.ReadString("name"),
+            id = (int)number,
+        };
+    }
+}
