@@ -60,6 +60,9 @@ public sealed class LocalContentServer : IAsyncDisposable
 
     public int SignUps => _signUps;
 
+    /// <summary>Cancelled when the host is asked to stop (SIGTERM, for instance).</summary>
+    public CancellationToken Stopping => _app.Lifetime.ApplicationStopping;
+
     public int Refreshes => _refreshes;
 
     /// <summary>Starts serving <paramref name="contentRoot"/> on 127.0.0.1 (port 0: any free port).</summary>

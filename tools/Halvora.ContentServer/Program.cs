@@ -67,7 +67,8 @@ public static class Program
             e.Cancel = true;
             stop.TrySetResult();
         };
-        await stop.Task.ConfigureAwait(false);
+        using (server.Stopping.Register(() => stop.TrySetResult()))
+            await stop.Task.ConfigureAwait(false);
         return 0;
     }
 

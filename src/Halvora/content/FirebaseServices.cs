@@ -33,10 +33,14 @@ public static class FirebaseServices
         {
             user = await client.SignInAnonymouslyAsync(cancellation);
         }
-        catch (Exception e) when (IsCloudFailure(e))
+        catch (Exception e)
         {
+            // Whatever stops the sign-in, the game goes on with its shipped content.
             Log.Error("SignInAnonymouslyAsync encountered an error or canceled");
-            Log.Warning("Cloud sign-in: " + e.Message);
+            if (IsCloudFailure(e))
+                Log.Warning("Cloud sign-in: " + e.Message);
+            else
+                Log.Exception(e, "Cloud sign-in");
             onRefuse?.Invoke();
             return;
         }

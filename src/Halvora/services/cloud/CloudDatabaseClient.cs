@@ -256,7 +256,7 @@ public sealed class CloudDatabaseClient : IDisposable
 
     private async Task<CloudUser> SignUpAsync(CancellationToken cancellation)
     {
-        var url = new Uri(_settings.IdentityUrl, "accounts:signUp?key=" + Uri.EscapeDataString(_settings.ApiKey));
+        var url = new Uri(_settings.IdentityUrl, "./accounts:signUp?key=" + Uri.EscapeDataString(_settings.ApiKey));
         using var request = new HttpRequestMessage(HttpMethod.Post, url)
         {
             Content = new StringContent("""{"returnSecureToken":true}""", Encoding.UTF8, "application/json"),
@@ -271,7 +271,7 @@ public sealed class CloudDatabaseClient : IDisposable
 
     private async Task<CloudUser> RefreshAsync(CancellationToken cancellation)
     {
-        var url = new Uri(_settings.TokenUrl, "token?key=" + Uri.EscapeDataString(_settings.ApiKey));
+        var url = new Uri(_settings.TokenUrl, "./token?key=" + Uri.EscapeDataString(_settings.ApiKey));
         using var request = new HttpRequestMessage(HttpMethod.Post, url)
         {
             Content = new FormUrlEncodedContent([new("grant_type", "refresh_token"), new("refresh_token", _refreshToken!)]),
