@@ -24,7 +24,8 @@ public sealed class GameConfig
         Converters = { new JsonStringEnumConverter() },
     };
 
-    private static readonly JsonSerializerOptions LogOptions = new();
+    // The cloud may send "NaN" or "Infinity" for a number; the log line must still be written.
+    private static readonly JsonSerializerOptions LogOptions = new() { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
 
     public string GameId { get; set; } = "";
     public string GameTheme { get; set; } = "";
