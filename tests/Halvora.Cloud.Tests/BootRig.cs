@@ -87,7 +87,10 @@ internal sealed class BootRig : IDisposable
         while (!root.IsResolved)
         {
             if (watch.Elapsed.TotalSeconds > limitSeconds)
+            {
                 throw new TimeoutException($"The boot did not unlock the start button within {limitSeconds} s ({frames} frames).");
+            }
+
             _headless.Step();
             frames++;
             Thread.Yield();

@@ -113,7 +113,10 @@ public sealed class BootTests
         {
             // The first list answers as if the token had run out.
             if (context.Request.Path.Value!.EndsWith("/localization", StringComparison.Ordinal) && Interlocked.Exchange(ref failed, 1) == 0)
+            {
                 server.Server.RevokeIdTokens();
+            }
+
             return Task.FromResult(false);
         };
         using var log = Log.Capture();
@@ -155,7 +158,10 @@ public sealed class BootTests
                 server.Server.Intercept = async context =>
                 {
                     if (!context.Request.Path.Value!.EndsWith("/questions", StringComparison.Ordinal))
+                    {
                         return false;
+                    }
+
                     await Task.Delay(TimeSpan.FromSeconds(30), context.RequestAborted);
                     return true;
                 };
@@ -168,7 +174,10 @@ public sealed class BootTests
                 break;
             case "empty-download":
                 foreach (var file in Directory.GetFiles(Path.Combine(server.Folder.Root, "apps", "movies", "questions")))
+                {
                     File.Delete(file);
+                }
+
                 break;
             case "duplicate-translations":
                 TestContent.Translation(server.Folder, "zzz-copy", "key0001", "Again", 999);
@@ -243,7 +252,10 @@ public sealed class BootTests
     private static async Task<bool> Answer(HttpContext context, int code, string body, bool onlyDatabase)
     {
         if (onlyDatabase && !context.Request.Path.StartsWithSegments("/v1", StringComparison.Ordinal))
+        {
             return false;
+        }
+
         context.Response.StatusCode = code;
         context.Response.ContentType = "application/json";
         await context.Response.WriteAsync(body);

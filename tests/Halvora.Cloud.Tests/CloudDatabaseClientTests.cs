@@ -15,9 +15,14 @@ public sealed class CloudDatabaseClientTests
 
         CloudUser first, second;
         using (var client = new CloudDatabaseClient(server.Settings(), preferences, new ManualUtcClock()))
+        {
             first = await client.SignInAnonymouslyAsync(TestContext.Current.CancellationToken);
+        }
+
         using (var client = new CloudDatabaseClient(server.Settings(), preferences, new ManualUtcClock()))
+        {
             second = await client.SignInAnonymouslyAsync(TestContext.Current.CancellationToken);
+        }
 
         Assert.Equal(first.Id, second.Id);
         Assert.Equal((1, 1), (server.Server.SignUps, server.Server.Refreshes));
@@ -93,7 +98,10 @@ public sealed class CloudDatabaseClientTests
         server.Server.Intercept = async context =>
         {
             if (!context.Request.Path.StartsWithSegments("/v1", StringComparison.Ordinal))
+            {
                 return false;
+            }
+
             context.Response.ContentType = "application/json";
             await context.Response.WriteAsync("""{"documents":[{"name":"projects/p/databases/(default)/documents/c/a","fields":{}}],"nextPageToken":"same"}""");
             return true;
@@ -143,7 +151,10 @@ public sealed class CloudDatabaseClientTests
         server.Server.Intercept = async context =>
         {
             if (!context.Request.Path.StartsWithSegments("/v1", StringComparison.Ordinal) || Interlocked.Increment(ref failures) > 2)
+            {
                 return false;
+            }
+
             context.Response.StatusCode = 503;
             await context.Response.WriteAsync("""{"error":{"code":503,"message":"Try later.","status":"UNAVAILABLE"}}""");
             return true;

@@ -49,7 +49,9 @@ public sealed class CloudValueTests
         });
         var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer))
+        {
             original.WriteTo(writer);
+        }
 
         var read = CloudValue.Parse(JsonDocument.Parse(buffer.ToArray()).RootElement);
 

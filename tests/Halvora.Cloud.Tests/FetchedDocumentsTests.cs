@@ -64,7 +64,9 @@ public sealed class FetchedDocumentsTests
         var holder = new FetchedLocalizationHolder();
         holder.localizations.Add(FetchedLocalization.Parse(new CloudDocument("localization/ok", new Dictionary<string, CloudValue>
         {
-            ["name"] = CloudValue.FromString("ok"), ["English"] = CloudValue.FromString("OK"), ["id"] = CloudValue.FromInteger(214),
+            ["name"] = CloudValue.FromString("ok"),
+            ["English"] = CloudValue.FromString("OK"),
+            ["id"] = CloudValue.FromInteger(214),
         })));
 
         Assert.Equal("""{"Localization":[{"Name":"ok","English":"OK","French":null,"Id":214}]}""", holder.ToJson());
@@ -78,14 +80,26 @@ public sealed class FetchedDocumentsTests
     {
         var fields = new Dictionary<string, CloudValue>(StringComparer.Ordinal) { ["n"] = CloudValue.FromInteger(number) };
         if (text is not null)
+        {
             fields["q"] = CloudValue.FromString(text);
+        }
+
         if (answer is not null)
+        {
             fields["a"] = CloudValue.FromString(answer);
+        }
+
         if (category is not null)
+        {
             fields["cat"] = CloudValue.FromString(category);
+        }
+
         options ??= noOptions ? null : ["Lima", "Quito", "Bogota", "Caracas"];
         if (options is not null)
+        {
             fields["o"] = CloudValue.FromArray([.. options.Select(CloudValue.FromString)]);
+        }
+
         return new CloudDocument("projects/p/databases/(default)/documents/apps/g/questions/" + id, fields);
     }
 }

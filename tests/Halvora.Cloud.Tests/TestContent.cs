@@ -27,7 +27,9 @@ internal static class TestContent
     public static void Translations(ContentFolder folder, int count)
     {
         for (int i = 1; i <= count; i++)
+        {
             Translation(folder, $"key{i:D4}", $"key{i:D4}", $"Text {i}", i);
+        }
     }
 
     public static void Translation(ContentFolder folder, string documentId, string name, string english, long id) =>

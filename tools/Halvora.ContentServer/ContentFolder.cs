@@ -31,7 +31,9 @@ public sealed class ContentFolder
         {
             if (segment.Length == 0 || segment.Length > 1500 || segment[0] == '.' || segment.Contains('\\', StringComparison.Ordinal)
                 || segment.Contains(':', StringComparison.Ordinal) || segment.Any(char.IsControl))
+            {
                 throw new ArgumentException($"'{path}' is not a valid document or collection path.", nameof(path));
+            }
         }
 
         return segments;
@@ -42,7 +44,10 @@ public sealed class ContentFolder
     {
         string file = FileOf(path);
         if (!File.Exists(file))
+        {
             return null;
+        }
+
         using var document = JsonDocument.Parse(File.ReadAllBytes(file));
         return new CloudDocument(documentName, CloudValue.ParseFields(document.RootElement));
     }
@@ -52,7 +57,10 @@ public sealed class ContentFolder
     {
         string folder = FolderOf(collectionPath);
         if (!Directory.Exists(folder))
+        {
             return [];
+        }
+
         var ids = Directory.EnumerateFiles(folder, "*" + Extension)
             .Select(f => Path.GetFileNameWithoutExtension(f))
             .ToList();
@@ -86,7 +94,10 @@ public sealed class ContentFolder
     {
         var segments = Segments(path);
         if (segments.Length % 2 == 1)
+        {
             throw new ArgumentException($"'{path}' names a collection, not a document.", nameof(path));
+        }
+
         return Inside(Path.Combine([Root, .. segments]) + Extension);
     }
 
@@ -94,7 +105,10 @@ public sealed class ContentFolder
     {
         var segments = Segments(path);
         if (segments.Length % 2 == 0)
+        {
             throw new ArgumentException($"'{path}' names a document, not a collection.", nameof(path));
+        }
+
         return Inside(Path.Combine([Root, .. segments]));
     }
 

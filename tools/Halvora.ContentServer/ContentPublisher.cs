@@ -16,7 +16,10 @@ public static class ContentPublisher
         ArgumentException.ThrowIfNullOrWhiteSpace(assetsRoot);
         var config = GameConfig.FromJson(File.ReadAllText(Path.Combine(assetsRoot, "GameConfig.json")));
         if (!GameConfig.IsNotEmpty(config.GameId))
+        {
             throw new InvalidDataException("GameConfig.json has no GameId: there is no place to publish the questions to.");
+        }
+
         using var cache = JsonDocument.Parse(File.ReadAllText(Path.Combine(assetsRoot, "FirestoreCache.json")));
         int version = cache.RootElement.GetProperty("version").GetInt32();
         using var questions = JsonDocument.Parse(File.ReadAllText(Path.Combine(assetsRoot, "Cached", "questions.json")));
@@ -61,7 +64,9 @@ public static class ContentPublisher
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(documents);
         foreach (var document in documents)
+        {
             folder.Write(document.Path, document.Fields);
+        }
     }
 
     /// <summary>Uploads the documents through a client that carries the publisher's bearer token; a few at a time.</summary>

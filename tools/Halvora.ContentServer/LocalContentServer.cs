@@ -71,7 +71,9 @@ public sealed class LocalContentServer : IAsyncDisposable
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
         if (logRequests)
+        {
             builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning);
+        }
         // Loopback only: this server checks no real credentials.
         builder.WebHost.ConfigureKestrel(options => options.Listen(IPAddress.Loopback, port));
         var app = builder.Build();
@@ -100,15 +102,26 @@ public sealed class LocalContentServer : IAsyncDisposable
         try
         {
             if (Intercept is { } intercept && await intercept(context).ConfigureAwait(false))
+            {
                 return;
+            }
+
             if (HttpMethods.IsPost(request.Method) && path == IdentityPrefix + "accounts:signUp")
+            {
                 await SignUpAsync(context).ConfigureAwait(false);
+            }
             else if (HttpMethods.IsPost(request.Method) && path == TokenPrefix + "token")
+            {
                 await RefreshAsync(context).ConfigureAwait(false);
+            }
             else if (path.StartsWith(DatabasePrefix, StringComparison.Ordinal))
+            {
                 await DatabaseAsync(context, path[DatabasePrefix.Length..]).ConfigureAwait(false);
+            }
             else
+            {
                 await ErrorAsync(context, 404, "NOT_FOUND", "No such endpoint.").ConfigureAwait(false);
+            }
         }
         catch (ArgumentException e)
         {
@@ -225,9 +238,13 @@ public sealed class LocalContentServer : IAsyncDisposable
         }
 
         if (ContentFolder.IsDocumentPath(path))
+        {
             await GetAsync(context, documentsRoot, path).ConfigureAwait(false);
+        }
         else
+        {
             await ListAsync(context, documentsRoot, path).ConfigureAwait(false);
+        }
     }
 
     private async Task GetAsync(HttpContext context, string documentsRoot, string path)
@@ -270,7 +287,9 @@ public sealed class LocalContentServer : IAsyncDisposable
         {
             string documentPath = path.TrimEnd('/') + "/" + ids[i];
             if (Content.Read(documentPath, documentsRoot + documentPath) is { } document)
+            {
                 page.Add(document);
+            }
         }
 
         int next = start + size;
@@ -291,7 +310,9 @@ public sealed class LocalContentServer : IAsyncDisposable
             }
 
             if (next < ids.Count)
+            {
                 writer.WriteString("nextPageToken", next.ToString(CultureInfo.InvariantCulture));
+            }
         }).ConfigureAwait(false);
     }
 

@@ -57,7 +57,10 @@ public static class Program
     {
         string content = options.Need("--content");
         if (!Directory.Exists(content))
+        {
             throw new ArgumentException($"The content folder '{content}' does not exist (make one with publish --out).");
+        }
+
         string? adminToken = options.Get("--admin-token-env") is { } variable ? Environment.GetEnvironmentVariable(variable) : null;
         await using var server = await LocalContentServer.StartAsync(content, options.Port(8085), adminToken, logRequests: true).ConfigureAwait(false);
         Console.WriteLine($"Serving {Path.GetFullPath(content)} on {server.Address} (Ctrl+C stops).");
@@ -68,7 +71,10 @@ public static class Program
             stop.TrySetResult();
         };
         using (server.Stopping.Register(() => stop.TrySetResult()))
+        {
             await stop.Task.ConfigureAwait(false);
+        }
+
         return 0;
     }
 
@@ -78,7 +84,10 @@ public static class Program
         string? output = options.Get("--out");
         string? upload = options.Get("--upload");
         if (output is null && upload is null)
+        {
             throw new ArgumentException("publish needs --out DIR, --upload DATABASE_URL, or both.");
+        }
+
         var documents = ContentPublisher.FromAssets(assets);
         if (output is not null)
         {

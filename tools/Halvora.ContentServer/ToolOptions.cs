@@ -17,14 +17,23 @@ public sealed class ToolOptions
         ArgumentNullException.ThrowIfNull(args);
         var options = new ToolOptions(args.Count > 0 ? args[0] : "help");
         if (options.Command is not ("serve" or "publish" or "help" or "--help" or "-h"))
+        {
             throw new ArgumentException($"Unknown command '{options.Command}'; the commands are serve and publish.");
+        }
+
         for (int i = 1; i < args.Count; i++)
         {
             string name = args[i];
             if (!Known.Contains(name))
+            {
                 throw new ArgumentException($"Unknown option '{name}'.");
+            }
+
             if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
                 throw new ArgumentException($"The option {name} needs a value.");
+            }
+
             options._values[name] = args[++i];
         }
 
@@ -38,7 +47,10 @@ public sealed class ToolOptions
     public int Port(int fallback)
     {
         if (Get("--port") is not { } text)
+        {
             return fallback;
+        }
+
         return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int port) && port is > 0 and < 65536
             ? port
             : throw new ArgumentException($"--port needs a port number, not '{text}'.");

@@ -60,21 +60,31 @@ public sealed class AppRoot : Component
     public void OnAuthSuccess()
     {
         if (IsLive)
+        {
             StartRoutine(AfterSignIn());
+        }
     }
 
     public void OnAuthDecline()
     {
         if (!IsLive)
+        {
             return;
+        }
+
         if (LoadCachedContent())
+        {
             OnFirestoreResolved();
+        }
     }
 
     public void OnFirestoreResolved()
     {
         if (!IsLive)
+        {
             return;
+        }
+
         IsResolved = true;
         _locker?.Unlock();
     }
@@ -84,7 +94,10 @@ public sealed class AppRoot : Component
     protected override void Awake()
     {
         if (_gameConfig is null || Host is not { } host || !host.Services.TryGet<ResourceStore>(out var resources))
+        {
             return;
+        }
+
         SetSprite(_halvoraImage, resources, _gameConfig._halvoraSprite);
         SetSprite(_topicImage, resources, _gameConfig._topicSprite);
         SetSprite(_bgImage, resources, _gameConfig._bgSprite);
@@ -106,9 +119,13 @@ public sealed class AppRoot : Component
         StartRoutine(Watchdog(host.UtcClock));
         _ = FirebaseServices.Auth(OnAuthSuccess, OnAuthDecline, _boot.Token);
         if (host.Services.TryGet<IGameServices>(out var gameServices))
+        {
             _ = gameServices.SignIn(LoginComplete);
+        }
         else
+        {
             LoginComplete(false);
+        }
     }
 
     protected override void OnDestroy()
@@ -127,20 +144,30 @@ public sealed class AppRoot : Component
         var version = FirebaseServices.VersionUpdate(VersionPath, token);
         yield return Wait.For(version);
         if (!Succeeded(version, "The content version could not be read"))
+        {
             yield break;
+        }
 
         if (_cache!.CanBeUpdated(version.Result, false))
         {
             var translations = FirebaseServices.FetchLocalization(LocalizationCollection, token);
             yield return Wait.For(translations);
             if (!Succeeded(translations, "The translations could not be downloaded"))
+            {
                 yield break;
+            }
+
             var questions = FirebaseServices.FetchQuestions(QuestionsPath, token);
             yield return Wait.For(questions);
             if (!Succeeded(questions, "The questions could not be downloaded"))
+            {
                 yield break;
+            }
+
             if (!TakeDownload(version.Result, translations.Result, questions.Result) && !LoadCachedContent())
+            {
                 yield break;
+            }
         }
         else if (!LoadCachedContent())
         {
@@ -150,11 +177,19 @@ public sealed class AppRoot : Component
         var settings = FirebaseServices.FetchSettings(SettingsPath, token);
         yield return Wait.For(settings);
         if (!IsLive)
+        {
             yield break;
+        }
+
         if (settings.IsCompletedSuccessfully)
+        {
             _gameConfig!.UpdateIntervals(settings.Result);
+        }
         else
+        {
             Log.Warning("The timing settings could not be read; keeping the configured ones. " + FailureOf(settings));
+        }
+
         OnFirestoreResolved();
     }
 
@@ -162,12 +197,21 @@ public sealed class AppRoot : Component
     private bool Succeeded(Task task, string what)
     {
         if (!IsLive)
+        {
             return false;
+        }
+
         if (task.IsCompletedSuccessfully)
+        {
             return true;
+        }
+
         Log.Warning($"{what}; playing the cached content. {FailureOf(task)}");
         if (LoadCachedContent())
+        {
             OnFirestoreResolved();
+        }
+
         return false;
     }
 
@@ -203,7 +247,10 @@ public sealed class AppRoot : Component
     private bool LoadCachedContent()
     {
         if (_contentLoaded)
+        {
             return true;
+        }
+
         try
         {
             _cache!.RestoreLatest();
@@ -224,7 +271,10 @@ public sealed class AppRoot : Component
         var deadline = clock.UtcNow + TimeSpan.FromSeconds(BootDeadlineSeconds);
         yield return Wait.Until(() => !IsLive || clock.UtcNow >= deadline);
         if (!IsLive)
+        {
             yield break;
+        }
+
         Log.Warning($"The cloud content did not arrive within {BootDeadlineSeconds} s; playing the cached content.");
         // Late answers find the boot cancelled and do nothing.
         _boot!.Cancel();
@@ -241,10 +291,17 @@ public sealed class AppRoot : Component
     private static void SetSprite(Image? image, ResourceStore resources, string path)
     {
         if (image is null || string.IsNullOrEmpty(path))
+        {
             return;
+        }
+
         if (resources.TryLoad<Sprite>(path, out var sprite))
+        {
             image.Sprite = sprite;
+        }
         else
+        {
             Log.Warning($"The boot picture \"{path}\" is missing.");
+        }
     }
 }

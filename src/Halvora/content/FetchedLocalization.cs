@@ -19,7 +19,10 @@ public sealed class FetchedLocalization
         ArgumentNullException.ThrowIfNull(document);
         long number = document.ReadInteger("id") ?? 0;
         if (number is < int.MinValue or > int.MaxValue)
+        {
             throw new FormatException($"The \"id\" of translation document '{document.Id}' is out of range.");
+        }
+
         return new FetchedLocalization
         {
             english = document.ReadString("English"),

@@ -33,7 +33,10 @@ public sealed class FetchedQuestion
             var parsed = new FetchedQuestion();
             var values = document.ReadArray("o") ?? throw new FormatException("no \"o\" array");
             for (int i = 0; i < values.Count; i++)
+            {
                 parsed.options[i < OptionKeys.Length ? OptionKeys[i] : ExtraOptionKey] = TextOf(values[i]);
+            }
+
             parsed.question = document.ReadString("q");
             parsed.answer = document.ReadString("a");
             parsed.category = document.ReadString("cat");
@@ -41,7 +44,10 @@ public sealed class FetchedQuestion
             // The game cannot place or play a question without these, so they are checked here, at the edge.
             if (string.IsNullOrEmpty(parsed.question) || string.IsNullOrEmpty(parsed.category)
                 || parsed.answer is not ("A" or "B" or "C" or "D") || values.Count < OptionKeys.Length)
+            {
                 throw new FormatException("not a playable question");
+            }
+
             return parsed;
         }
         catch (Exception e) when (e is FormatException or OverflowException)

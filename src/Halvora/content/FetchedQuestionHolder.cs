@@ -24,7 +24,10 @@ public sealed class FetchedQuestionHolder
                 writer.WriteNumber("id", q.index);
                 writer.WriteStartObject("o");
                 foreach (var (key, text) in q.options)
+                {
                     writer.WriteString(key, text);
+                }
+
                 writer.WriteEndObject();
                 writer.WriteEndObject();
             }

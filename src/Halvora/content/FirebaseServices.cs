@@ -38,9 +38,14 @@ public static class FirebaseServices
             // Whatever stops the sign-in, the game goes on with its shipped content.
             Log.Error("SignInAnonymouslyAsync encountered an error or canceled");
             if (IsCloudFailure(e))
+            {
                 Log.Warning("Cloud sign-in: " + e.Message);
+            }
             else
+            {
                 Log.Exception(e, "Cloud sign-in");
+            }
+
             onRefuse?.Invoke();
             return;
         }
@@ -55,7 +60,10 @@ public static class FirebaseServices
     {
         var document = await RequireClient().GetDocumentAsync(from, ["version"], cancellation);
         if (document is null)
+        {
             return -1;
+        }
+
         try
         {
             return document.ReadInteger("version") is long v and >= int.MinValue and <= int.MaxValue ? (int)v : -1;
@@ -74,7 +82,9 @@ public static class FirebaseServices
         foreach (var document in documents)
         {
             if (FetchedQuestion.Parse(document) is { } question)
+            {
                 holder.questions.Add(question);
+            }
         }
 
         return holder.ToJson();
@@ -86,7 +96,10 @@ public static class FirebaseServices
         var documents = await RequireClient().ListDocumentsAsync(remoteCollection, cancellation);
         var holder = new FetchedLocalizationHolder();
         foreach (var document in documents)
+        {
             holder.localizations.Add(FetchedLocalization.Parse(document));
+        }
+
         return holder.ToJson();
     }
 

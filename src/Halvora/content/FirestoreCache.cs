@@ -47,7 +47,9 @@ public sealed class FirestoreCache
             using var document = JsonDocument.Parse(text);
             if (document.RootElement.ValueKind == JsonValueKind.Object
                 && document.RootElement.TryGetProperty("version", out var v) && v.TryGetInt32(out int shipped))
+            {
                 return new FirestoreCache(shipped, resources);
+            }
         }
         catch (JsonException e)
         {
@@ -82,7 +84,10 @@ public sealed class FirestoreCache
         string translationText = !string.IsNullOrEmpty(_translations) ? _translations : ReadShipped(TranslationsResource);
         _translations = translationText;
         if (string.IsNullOrEmpty(questionText) || string.IsNullOrEmpty(translationText))
+        {
             Log.Error("Did not load cache!!!!!!!!!");
+        }
+
         ParsedQuestions.Instance.LoadSet(questionText);
         ParsedTranslations.Instance.LoadTranslations(translationText);
     }

@@ -118,8 +118,12 @@ public sealed class GameConfig
 
         float counter = MathF.Truncate(settings.ads_time);
         if (counter >= 1f && counter <= int.MaxValue)
+        {
             _adsCounter = (int)counter;
+        }
         else
+        {
             Log.Warning($"The cloud \"ads_time\" {settings.ads_time} is not a positive count; keeping {_adsCounter}.");
+        }
     }
 }

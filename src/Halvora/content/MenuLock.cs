@@ -23,7 +23,10 @@ public sealed class MenuLock : Component
     public void Lock()
     {
         if (startBtn is { } button)
+        {
             button.Interactable = false;
+        }
+
         loading?.SetActive(true);
     }
 
@@ -36,7 +39,9 @@ public sealed class MenuLock : Component
             button.Interactable = true;
             // Keyboard and gamepad players press the start button without aiming at it first.
             if (Host is { } host && host.Services.TryGet<EventSystem>(out var events))
+            {
                 events.SetSelected(button);
+            }
         }
     }
 
@@ -44,7 +49,10 @@ public sealed class MenuLock : Component
     public void LockWithNotice(string text)
     {
         if (startBtn is { } button)
+        {
             button.Interactable = false;
+        }
+
         loading?.SetActive(false);
         if (notice is { } label)
         {

@@ -106,7 +106,10 @@ public sealed class CloudDatabaseClient : IDisposable
     {
         var query = new StringBuilder();
         foreach (var field in mask ?? [])
+        {
             query.Append(query.Length == 0 ? '?' : '&').Append("mask.fieldPaths=").Append(Uri.EscapeDataString(field));
+        }
+
         var url = new Uri(_documentsRoot, EncodePath(path) + query);
         using var call = StartCall(cancellation);
         try
@@ -133,27 +136,43 @@ public sealed class CloudDatabaseClient : IDisposable
             for (int page = 0; ; page++)
             {
                 if (page == MaxPages)
+                {
                     throw new FormatException($"{what}: more than {MaxPages} pages; stopped.");
+                }
+
                 string query = "?pageSize=" + PageSize.ToString(CultureInfo.InvariantCulture)
                     + (pageToken is null ? "" : "&pageToken=" + Uri.EscapeDataString(pageToken));
                 var url = new Uri(_documentsRoot, EncodePath(collectionPath) + query);
                 using var body = await SendDatabaseAsync(HttpMethod.Get, url, null, what, allowNotFound: false, call.Token).ConfigureAwait(false);
                 var root = body!.RootElement;
                 if (root.ValueKind != JsonValueKind.Object)
+                {
                     throw new FormatException(what + ": the answer is not a JSON object.");
+                }
+
                 if (root.TryGetProperty("documents", out var list) && list.ValueKind != JsonValueKind.Null)
                 {
                     if (list.ValueKind != JsonValueKind.Array)
+                    {
                         throw new FormatException(what + ": \"documents\" is not an array.");
+                    }
+
                     foreach (var item in list.EnumerateArray())
+                    {
                         documents.Add(CloudDocument.Parse(item));
+                    }
                 }
 
                 pageToken = root.TryGetProperty("nextPageToken", out var next) && next.ValueKind == JsonValueKind.String ? next.GetString() : null;
                 if (string.IsNullOrEmpty(pageToken))
+                {
                     return documents;
+                }
+
                 if (!seenTokens.Add(pageToken))
+                {
                     throw new FormatException(what + ": the server repeated a page token; stopped.");
+                }
             }
         }
         catch (OperationCanceledException) when (call.TimedOut(cancellation))
@@ -196,7 +215,9 @@ public sealed class CloudDatabaseClient : IDisposable
         foreach (var segment in segments)
         {
             if (segment.Length == 0 || segment is "." or "..")
+            {
                 throw new ArgumentException($"'{path}' is not a document or collection path.", nameof(path));
+            }
         }
 
         return string.Join('/', segments.Select(Uri.EscapeDataString));
@@ -220,15 +241,27 @@ public sealed class CloudDatabaseClient : IDisposable
             await EnsureFreshTokenAsync(cancellation).ConfigureAwait(false);
             using var request = new HttpRequestMessage(method, url);
             if (_idToken is not null)
+            {
                 request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", _idToken);
+            }
+
             if (content is not null)
+            {
                 request.Content = new ByteArrayContent(content) { Headers = { ContentType = new MediaTypeHeaderValue("application/json") } };
+            }
+
             using var response = await _http.SendAsync(request, cancellation).ConfigureAwait(false);
             string text = await response.Content.ReadAsStringAsync(cancellation).ConfigureAwait(false);
             if (response.IsSuccessStatusCode)
+            {
                 return ParseBody(text, what);
+            }
+
             if (response.StatusCode == HttpStatusCode.NotFound && allowNotFound)
+            {
                 return null;
+            }
+
             var error = ErrorOf(what, response.StatusCode, text);
             if (response.StatusCode == HttpStatusCode.Unauthorized && !refreshed && _refreshToken is not null)
             {
@@ -251,7 +284,9 @@ public sealed class CloudDatabaseClient : IDisposable
     private async Task EnsureFreshTokenAsync(CancellationToken cancellation)
     {
         if (_idToken is not null && _refreshToken is not null && _clock.UtcNow >= _idTokenExpires - RefreshMargin)
+        {
             await RefreshAsync(cancellation).ConfigureAwait(false);
+        }
     }
 
     private async Task<CloudUser> SignUpAsync(CancellationToken cancellation)
@@ -286,7 +321,10 @@ public sealed class CloudDatabaseClient : IDisposable
         using var response = await _http.SendAsync(request, cancellation).ConfigureAwait(false);
         string text = await response.Content.ReadAsStringAsync(cancellation).ConfigureAwait(false);
         if (!response.IsSuccessStatusCode)
+        {
             throw ErrorOf(what, response.StatusCode, text);
+        }
+
         return ParseBody(text, what);
     }
 
@@ -347,9 +385,14 @@ public sealed class CloudDatabaseClient : IDisposable
                 && document.RootElement.TryGetProperty("error", out var error) && error.ValueKind == JsonValueKind.Object)
             {
                 if (error.TryGetProperty("status", out var s) && s.ValueKind == JsonValueKind.String)
+                {
                     status = s.GetString()!;
+                }
+
                 if (error.TryGetProperty("message", out var m) && m.ValueKind == JsonValueKind.String)
+                {
                     message = m.GetString()!;
+                }
             }
         }
         catch (JsonException)
@@ -362,11 +405,16 @@ public sealed class CloudDatabaseClient : IDisposable
             int end = message.IndexOfAny([' ', ':']);
             string lead = end < 0 ? message : message[..end];
             if (lead.Length > 0 && lead.All(c => char.IsAsciiLetterUpper(c) || char.IsAsciiDigit(c) || c == '_'))
+            {
                 status = lead;
+            }
         }
 
         if (message.Length > 200)
+        {
             message = message[..200] + "…";
+        }
+
         return new CloudRequestException(what, (int)code, status.Length > 0 ? status : code.ToString(), message);
     }
 

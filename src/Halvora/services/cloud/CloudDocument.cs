@@ -28,7 +28,10 @@ public sealed class CloudDocument
     public static CloudDocument Parse(JsonElement element)
     {
         if (element.ValueKind != JsonValueKind.Object)
+        {
             throw new FormatException("A document must be a JSON object.");
+        }
+
         string name = element.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "";
         return new CloudDocument(name, CloudValue.ParseFields(element));
     }

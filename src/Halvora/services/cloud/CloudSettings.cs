@@ -76,17 +76,24 @@ public sealed record CloudSettings
         {
             string path = Path.Combine(configFolder, FileName);
             if (File.Exists(path))
+            {
                 ReadFile(path, values);
+            }
         }
 
         foreach (var (variable, key) in Variables)
         {
             if (environment(variable) is { Length: > 0 } value)
+            {
                 values[key] = value;
+            }
         }
 
         if (values.Count == 0)
+        {
             return null;
+        }
+
         string Need(string key) => values.TryGetValue(key, out var v) && v.Trim().Length > 0
             ? v.Trim()
             : throw new InvalidDataException($"The cloud settings lack \"{key}\" (set it in {FileName} or {VariableOf(key)}).");
@@ -110,11 +117,15 @@ public sealed record CloudSettings
         foreach (var (name, url) in new[] { ("databaseUrl", DatabaseUrl), ("identityUrl", IdentityUrl), ("tokenUrl", TokenUrl) })
         {
             if (!IsAllowed(url))
+            {
                 throw new InvalidDataException($"The cloud setting \"{name}\" ({url.GetLeftPart(UriPartial.Authority)}) must use https; plain http is only allowed on a loopback address.");
+            }
         }
 
         if (RequestTimeout <= TimeSpan.Zero || RequestTimeout > TimeSpan.FromMinutes(2))
+        {
             throw new InvalidDataException("The cloud request timeout must be more than 0 and at most 120 seconds.");
+        }
     }
 
     /// <summary>Whether an address may carry the key and tokens: https, or http to this machine only.</summary>
@@ -122,9 +133,15 @@ public sealed record CloudSettings
     {
         ArgumentNullException.ThrowIfNull(url);
         if (!url.IsAbsoluteUri)
+        {
             return false;
+        }
+
         if (url.Scheme == Uri.UriSchemeHttps)
+        {
             return true;
+        }
+
         return url.Scheme == Uri.UriSchemeHttp && (url.IsLoopback || (IPAddress.TryParse(url.DnsSafeHost, out var ip) && IPAddress.IsLoopback(ip)));
     }
 
@@ -150,11 +167,17 @@ public sealed record CloudSettings
         {
             using var document = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
                 throw new InvalidDataException($"The cloud settings file '{path}' must hold a JSON object.");
+            }
+
             foreach (var member in document.RootElement.EnumerateObject())
             {
                 if (Array.FindIndex(Variables, v => v.Key == member.Name) < 0)
+                {
                     throw new InvalidDataException($"The cloud settings file '{path}' has an unknown setting \"{member.Name}\".");
+                }
+
                 values[member.Name] = member.Value.ValueKind switch
                 {
                     JsonValueKind.String => member.Value.GetString()!,
@@ -176,10 +199,16 @@ public sealed record CloudSettings
     private static Uri UrlOf(Dictionary<string, string> values, string key, string fallback)
     {
         if (!values.TryGetValue(key, out var text) || text.Trim().Length == 0)
+        {
             return new Uri(fallback);
+        }
+
         text = text.Trim();
         if (!text.EndsWith('/'))
+        {
             text += "/";
+        }
+
         return Uri.TryCreate(text, UriKind.Absolute, out var url)
             ? url
             : throw new InvalidDataException($"The cloud setting \"{key}\" is not an absolute address.");
@@ -188,7 +217,10 @@ public sealed record CloudSettings
     private static TimeSpan TimeoutOf(Dictionary<string, string> values)
     {
         if (!values.TryGetValue("timeoutSeconds", out var text))
+        {
             return DefaultRequestTimeout;
+        }
+
         return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) && double.IsFinite(seconds)
             ? TimeSpan.FromSeconds(seconds)
             : throw new InvalidDataException("The cloud setting \"timeoutSeconds\" must be a number of seconds.");

@@ -48,13 +48,22 @@ public sealed class CloudValue
     public static CloudValue Parse(JsonElement element)
     {
         if (element.ValueKind != JsonValueKind.Object)
+        {
             throw new FormatException($"A field value must be an object, not {element.ValueKind}.");
+        }
+
         using var members = element.EnumerateObject();
         if (!members.MoveNext())
+        {
             throw new FormatException("A field value names no kind.");
+        }
+
         var member = members.Current;
         if (members.MoveNext())
+        {
             throw new FormatException($"A field value names more than one kind ('{member.Name}', '{members.Current.Name}').");
+        }
+
         var value = member.Value;
         return member.Name switch
         {
@@ -82,14 +91,26 @@ public sealed class CloudValue
     public static IReadOnlyDictionary<string, CloudValue> ParseFields(JsonElement holder)
     {
         if (holder.ValueKind != JsonValueKind.Object)
+        {
             throw new FormatException("A map value must be an object.");
+        }
+
         if (!holder.TryGetProperty("fields", out var fields) || fields.ValueKind == JsonValueKind.Null)
+        {
             return NoFields;
+        }
+
         if (fields.ValueKind != JsonValueKind.Object)
+        {
             throw new FormatException("\"fields\" must be an object.");
+        }
+
         var map = new Dictionary<string, CloudValue>(StringComparer.Ordinal);
         foreach (var field in fields.EnumerateObject())
+        {
             map[field.Name] = Parse(field.Value);
+        }
+
         return map;
     }
 
@@ -111,9 +132,14 @@ public sealed class CloudValue
                 break;
             case CloudValueKind.Double:
                 if (double.IsFinite(Double))
+                {
                     writer.WriteNumber("doubleValue", Double);
+                }
                 else
+                {
                     writer.WriteString("doubleValue", double.IsNaN(Double) ? "NaN" : Double > 0 ? "Infinity" : "-Infinity");
+                }
+
                 break;
             case CloudValueKind.String:
                 writer.WriteString("stringValue", Text);
@@ -130,14 +156,20 @@ public sealed class CloudValue
             case CloudValueKind.GeoPoint:
                 writer.WriteStartObject("geoPointValue");
                 foreach (var (name, value) in Fields)
+                {
                     writer.WriteNumber(name, value.Double);
+                }
+
                 writer.WriteEndObject();
                 break;
             case CloudValueKind.Array:
                 writer.WriteStartObject("arrayValue");
                 writer.WriteStartArray("values");
                 foreach (var value in Values)
+                {
                     value.WriteTo(writer);
+                }
+
                 writer.WriteEndArray();
                 writer.WriteEndObject();
                 break;
@@ -182,16 +214,25 @@ public sealed class CloudValue
         // The wire form is a string; a bare number is accepted too, as long as it is a whole 64-bit value.
         if (value.ValueKind == JsonValueKind.String
             && long.TryParse(value.GetString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long fromText))
+        {
             return fromText;
+        }
+
         if (value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out long fromNumber))
+        {
             return fromNumber;
+        }
+
         throw Shape("integerValue");
     }
 
     private static double ParseDouble(JsonElement value)
     {
         if (value.ValueKind == JsonValueKind.Number)
+        {
             return value.GetDouble();
+        }
+
         if (value.ValueKind == JsonValueKind.String)
         {
             switch (value.GetString())
@@ -214,22 +255,36 @@ public sealed class CloudValue
     private static IReadOnlyList<CloudValue> ParseArray(JsonElement value)
     {
         if (value.ValueKind != JsonValueKind.Object)
+        {
             throw Shape("arrayValue");
+        }
         // An empty array leaves out its "values".
         if (!value.TryGetProperty("values", out var values) || values.ValueKind == JsonValueKind.Null)
+        {
             return NoValues;
+        }
+
         if (values.ValueKind != JsonValueKind.Array)
+        {
             throw Shape("arrayValue");
+        }
+
         var list = new List<CloudValue>(values.GetArrayLength());
         foreach (var item in values.EnumerateArray())
+        {
             list.Add(Parse(item));
+        }
+
         return list;
     }
 
     private static IReadOnlyDictionary<string, CloudValue> ParseGeoPoint(JsonElement value)
     {
         if (value.ValueKind != JsonValueKind.Object)
+        {
             throw Shape("geoPointValue");
+        }
+
         var map = new Dictionary<string, CloudValue>(StringComparer.Ordinal);
         foreach (var name in (ReadOnlySpan<string>)["latitude", "longitude"])
         {
