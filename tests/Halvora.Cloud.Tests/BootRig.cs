@@ -33,10 +33,6 @@ internal sealed class BootRig : IDisposable
             Client = new CloudDatabaseClient(settings, Preferences, _headless.Clock);
             _headless.Host.Services.Set(Client);
         }
-
-        FirebaseServices.ResetForTests();
-        ParsedQuestions.Instance.Set = default;
-        ParsedTranslations.Instance.LoadTranslations(new Dictionary<string, Dictionary<string, string>>());
     }
 
     public MemoryPreferences Preferences { get; } = new();
@@ -103,6 +99,5 @@ internal sealed class BootRig : IDisposable
     {
         _headless.Dispose();
         Client?.Dispose();
-        FirebaseServices.Client = null;
     }
 }

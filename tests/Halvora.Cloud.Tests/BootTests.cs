@@ -10,9 +10,9 @@ namespace Halvora.Cloud.Tests;
 [Collection(CloudCollection.Name)]
 public sealed class BootTests
 {
-    private const int ShippedQuestions = 595;
-    private const int ShippedTranslations = 395;
-    private const int ShippedVersion = 1;
+    private static readonly int ShippedQuestions = CountOf("Cached/questions.json", "Questions");
+    private static readonly int ShippedTranslations = CountOf("Cached/translations.json", "Localization");
+    private static readonly int ShippedVersion = System.Text.Json.JsonDocument.Parse(File.ReadAllText(RepositoryAssets.PathOf("FirestoreCache.json"))).RootElement.GetProperty("version").GetInt32();
 
     [Fact]
     public void WithoutConfigurationTheShippedCopiesLoadAndTheStartUnlocksAtOnce()
@@ -25,6 +25,7 @@ public sealed class BootTests
 
         Assert.True(frames <= 3, $"took {frames} frames");
         AssertShippedContentAndUnlocked(rig);
+        Assert.False(FirestoreServices.FirebaseServices.IsAuthSuccess);
         Assert.Equal((4, 60f, 180f), (rig.Config.AdsCounter, rig.Config._birdMinTime, rig.Config._birdMaxTime));
     }
 
@@ -57,7 +58,7 @@ public sealed class BootTests
         AssertShippedContentAndUnlocked(rig);
         Assert.Equal(["apps/movies", "settings/intervals"], server.DatabaseReads());
         Assert.Equal((4, 20.5f, 40f), (rig.Config.AdsCounter, rig.Config._birdMinTime, rig.Config._birdMaxTime));
-        Assert.True(log.Contains(LogLevel.Info, "Firestore remote version: 1 local version: 1"));
+        Assert.True(log.Contains(LogLevel.Info, $"Firestore remote version: {ShippedVersion} local version: {ShippedVersion}"));
         Assert.True(log.Contains(LogLevel.Info, """Firebase remote settings: {"ads_time":4.9,"bird_min":20.5,"bird_max":40}"""));
     }
 
@@ -78,6 +79,7 @@ public sealed class BootTests
         Assert.Equal("Text 7", ParsedTranslations.Instance.TranslationSet["key0007"]["English"]);
         Assert.Same(ParsedTranslations.Instance.TranslationSet, rig.Cache.translationsCache);
         Assert.False(rig.Lock.IsLocked);
+        Assert.True(FirestoreServices.FirebaseServices.IsAuthSuccess);
 
         // The game menu's progress reset boots again in the same run: the cache now has the cloud's version.
         int readsBefore = server.DatabaseReads().Count;
@@ -261,6 +263,9 @@ public sealed class BootTests
         await context.Response.WriteAsync(body);
         return true;
     }
+
+    private static int CountOf(string file, string member) =>
+        System.Text.Json.JsonDocument.Parse(File.ReadAllText(RepositoryAssets.PathOf(file))).RootElement.GetProperty(member).GetArrayLength();
 
     private static int ClosedPort()
     {

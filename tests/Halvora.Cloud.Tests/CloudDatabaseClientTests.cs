@@ -200,7 +200,10 @@ public sealed class CloudDatabaseClientTests
         var questions = await reader.ListDocumentsAsync("apps/movies/questions", TestContext.Current.CancellationToken);
         var translations = await reader.ListDocumentsAsync("localization", TestContext.Current.CancellationToken);
         var version = await reader.GetDocumentAsync("apps/movies", ["version"], TestContext.Current.CancellationToken);
-        Assert.Equal((595, 395, 1L), (questions.Count, translations.Count, version!.ReadInteger("version")));
+        Assert.Equal(documents.Count(d => d.Path.StartsWith("apps/movies/questions/", StringComparison.Ordinal)), questions.Count);
+        Assert.Equal(documents.Count(d => d.Path.StartsWith("localization/", StringComparison.Ordinal)), translations.Count);
+        Assert.True(questions.Count > 300 && translations.Count > 300, "the shipped content spans more than one page");
+        Assert.NotNull(version!.ReadInteger("version"));
         Assert.Equal(4, questions[0].ReadArray("o")!.Count);
     }
 

@@ -115,7 +115,6 @@ public sealed class AppRoot : Component
         _locker?.Lock();
         _boot = new CancellationTokenSource();
         var host = Host!;
-        FirebaseServices.Client = host.Services.TryGet<CloudDatabaseClient>(out var client) ? client : null;
         StartRoutine(Watchdog(host.UtcClock));
         _ = FirebaseServices.Auth(OnAuthSuccess, OnAuthDecline, _boot.Token);
         if (host.Services.TryGet<IGameServices>(out var gameServices))

@@ -12,11 +12,12 @@ namespace FirestoreServices;
 /// </summary>
 public static class FirebaseServices
 {
-    /// <summary>The database client of this run; null when the cloud is not configured.</summary>
-    public static CloudDatabaseClient? Client { get; set; }
+    /// <summary>The database client of the current host (a platform service); null when the cloud is not configured.</summary>
+    public static CloudDatabaseClient? Client =>
+        GameHost.Current is { } host && host.Services.TryGet<CloudDatabaseClient>(out var client) ? client : null;
 
-    /// <summary>Whether an anonymous sign-in has succeeded in this run.</summary>
-    public static bool IsAuthSuccess { get; private set; }
+    /// <summary>Whether an anonymous sign-in has succeeded in this run (on the current host).</summary>
+    public static bool IsAuthSuccess => GameHost.Current is { } host && host.Services.TryGet<CloudSession>(out var session) && session.IsAuthSuccess;
 
     /// <summary>Signs in anonymously, then calls <paramref name="onSuccess"/> or, after a failure, <paramref name="onRefuse"/>.</summary>
     public static async Task Auth(Action? onSuccess, Action? onRefuse, CancellationToken cancellation = default)
@@ -51,7 +52,7 @@ public static class FirebaseServices
         }
 
         Log.Info(string.Format(CultureInfo.InvariantCulture, "User signed in successfully: {0} ({1})", user.DisplayName, user.Id));
-        IsAuthSuccess = true;
+        GameHost.RequireCurrent().Services.GetOrAdd(static () => new CloudSession()).IsAuthSuccess = true;
         onSuccess?.Invoke();
     }
 
@@ -117,9 +118,6 @@ public static class FirebaseServices
     /// <summary>The failures a cloud call may end in (as opposed to faults in the game).</summary>
     public static bool IsCloudFailure(Exception e) =>
         e is CloudRequestException or FormatException or TimeoutException or HttpRequestException or OperationCanceledException or IOException;
-
-    /// <summary>Forgets this run's sign-in (tests start each boot afresh).</summary>
-    internal static void ResetForTests() => IsAuthSuccess = false;
 
     private static CloudDatabaseClient RequireClient() =>
         Client ?? throw new InvalidOperationException("The cloud content is not configured.");
