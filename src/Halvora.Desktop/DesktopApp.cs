@@ -53,6 +53,7 @@ public static class DesktopApp
                 // The showcase plays a made-up progress; it must never touch the player's save.
                 SaveFiles = new SaveFileStore(options.Showcase ? ShowcaseFolders() : folders),
                 UrlOpener = new DesktopUrlOpener(),
+                DailyCalendar = new PreferencesDailyRewardCalendar(preferences, SystemUtcClock.Instance),
             };
             var host = platform.CreateHost();
             host.Services.Set(folders);

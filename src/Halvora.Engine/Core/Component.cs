@@ -151,7 +151,7 @@ public abstract partial class Component
         if (!_awoken)
         {
             _awoken = true;
-            Guard(Awake, nameof(Awake));
+            Guard(LifecycleStep.Awake);
             if (_destroyed || !SceneObject.ActiveInHierarchy)
             {
                 return;
@@ -175,7 +175,7 @@ public abstract partial class Component
         _destroyed = true;
         if (_awoken)
         {
-            Guard(OnDestroy, nameof(OnDestroy));
+            Guard(LifecycleStep.OnDestroy);
         }
     }
 
@@ -193,7 +193,7 @@ public abstract partial class Component
     internal void RunStart()
     {
         HasStarted = true;
-        Guard(Start, nameof(Start));
+        Guard(LifecycleStep.Start);
     }
 
     // Update and LateUpdate run every frame: called directly rather than through Guard so that no
@@ -242,7 +242,7 @@ public abstract partial class Component
         }
         _live = true;
         SceneObject.Scene?.Register(this);
-        Guard(OnEnable, nameof(OnEnable));
+        Guard(LifecycleStep.OnEnable);
     }
 
     private void GoDormant()
@@ -253,18 +253,48 @@ public abstract partial class Component
         }
         _live = false;
         SceneObject.Scene?.Unregister(this);
-        Guard(OnDisable, nameof(OnDisable));
+        Guard(LifecycleStep.OnDisable);
     }
 
-    private void Guard(Action step, string stepName)
+    /// <summary>
+    /// Runs one lifecycle step and logs what it throws. Chosen by value rather than passed as a delegate, so that
+    /// enabling and disabling a pooled object allocates nothing.
+    /// </summary>
+    private void Guard(LifecycleStep step)
     {
         try
         {
-            step();
+            switch (step)
+            {
+                case LifecycleStep.Awake:
+                    Awake();
+                    break;
+                case LifecycleStep.OnEnable:
+                    OnEnable();
+                    break;
+                case LifecycleStep.Start:
+                    Start();
+                    break;
+                case LifecycleStep.OnDisable:
+                    OnDisable();
+                    break;
+                default:
+                    OnDestroy();
+                    break;
+            }
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"{GetType().Name}.{stepName} on '{Name}' failed");
+            Log.Exception(e, $"{GetType().Name}.{step} on '{Name}' failed");
         }
+    }
+
+    private enum LifecycleStep
+    {
+        Awake,
+        OnEnable,
+        Start,
+        OnDisable,
+        OnDestroy,
     }
 }
