@@ -18,8 +18,8 @@ public sealed class GeneratorTests
         { FortuneWheelTemplate.Path, () => FortuneWheelTemplate.Build().Write() },
         { BirdTemplate.Path, () => BirdTemplate.Build().Write() },
         { ConfettiTemplate.Path, () => ConfettiTemplate.Build().Write() },
+        { WindowsTemplate.Path, () => WindowsTemplate.Build().Write() },
         { Halvora.ArtGen.Prefabs.Hud.HudTemplate.Path, () => Halvora.ArtGen.Prefabs.Hud.HudTemplate.Build().Write() },
-        { Halvora.ArtGen.Prefabs.Hud.GameMenuTemplate.Path, () => Halvora.ArtGen.Prefabs.Hud.GameMenuTemplate.Build().Write() },
         { Halvora.ArtGen.Prefabs.Hud.TopicMenuTemplate.Path, () => Halvora.ArtGen.Prefabs.Hud.TopicMenuTemplate.Build().Write() },
     };
 

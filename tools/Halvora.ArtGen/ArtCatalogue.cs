@@ -158,7 +158,6 @@ public static class ArtCatalogue
         w.Text(ConfettiTemplate.Path, ConfettiTemplate.Build().Write());
         w.Text(WindowsTemplate.Path, WindowsTemplate.Build().Write());
         w.Text(Prefabs.Hud.HudTemplate.Path, Prefabs.Hud.HudTemplate.Build().Write());
-        w.Text(Prefabs.Hud.GameMenuTemplate.Path, Prefabs.Hud.GameMenuTemplate.Build().Write());
         w.Text(Prefabs.Hud.TopicMenuTemplate.Path, Prefabs.Hud.TopicMenuTemplate.Build().Write());
     }
 

@@ -36,7 +36,7 @@ internal sealed class HudScene : IDisposable
         prepare?.Invoke(Storage);
         Busy = Headless.Scene.CreateObject("GameController").AddComponent<BusyFlagRecorder>();
         Windows = Resources.LoadTemplate("Prefabs/UI/Windows")!.Instantiate(scene: Headless.Scene).GetComponent<WindowsManager>()!;
-        Menu = Resources.LoadTemplate("Prefabs/UI/GameMenu")!.Instantiate(Windows.windowsContainer).GetComponent<GameMenuWindow>()!;
+        Menu = Windows.windowsContainer!.SceneObject.GetComponentInChildren<GameMenuWindow>(includeInactive: true)!;
         TopBar = Resources.LoadTemplate("Prefabs/UI/Hud")!.Instantiate(scene: Headless.Scene).GetComponent<TopBar>()!;
         Gauge = TopBar.VimZap!;
         Headless.Step();

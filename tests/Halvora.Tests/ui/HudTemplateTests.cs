@@ -14,7 +14,7 @@ public sealed class HudTemplateTests
 
     [Theory]
     [InlineData("Prefabs/UI/Hud", typeof(TopBar))]
-    [InlineData("Prefabs/UI/GameMenu", typeof(GameMenuWindow))]
+    [InlineData("Prefabs/UI/Windows", typeof(WindowsManager))]
     [InlineData("Prefabs/UI/TopicMenu", typeof(MenuController))]
     public void EveryReferenceOfTheTemplateIsSet(string path, Type rootComponent)
     {

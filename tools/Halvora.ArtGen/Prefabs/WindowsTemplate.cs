@@ -18,6 +18,7 @@ public static class WindowsTemplate
     [
         QuestionWindowTemplate.Question,
         QuestionWindowTemplate.Animals,
+        Hud.GameMenuTemplate.Build,
     ];
 
     public static PrefabNode Build()

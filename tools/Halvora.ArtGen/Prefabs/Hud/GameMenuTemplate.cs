@@ -5,14 +5,12 @@ using SkiaSharp;
 namespace Halvora.ArtGen.Prefabs.Hud;
 
 /// <summary>
-/// The game menu window, a child of the windows container: a dimmed backdrop, a panel with one tab per page and
+/// The game menu window, the last child of the windows container (see <see cref="WindowsTemplate"/>): a dimmed backdrop, a panel with one tab per page and
 /// the pages in tab order: settings (slot 0, shown on every opening), topics, leaderboard, credits and the shop
 /// (slot 4). Laid out for the 1920 × 1080 reference; every text a player reads is a translation key.
 /// </summary>
 public static class GameMenuTemplate
 {
-    public const string Path = "Prefabs/UI/GameMenu.json";
-
     public static readonly (string Name, string Key)[] Tabs =
     [
         ("Settings", "settings"),
@@ -44,7 +42,9 @@ public static class GameMenuTemplate
     private const string Ticket = "Sprites/Items/VornTicket.png";
     private const double PanelWidth = 1560;
     private const double PanelHeight = 940;
-    private const string PagesPath = "Panel/Pages";
+    /// <summary>Where the menu sits in the windows canvas: references are paths from that template's root.</summary>
+    public const string Root = WindowsTemplate.ContainerPath + "/GameMenu";
+    private const string PagesPath = Root + "/Panel/Pages";
 
     private static string Icon(string name) => UiKit.Icon(name);
 
@@ -81,14 +81,14 @@ public static class GameMenuTemplate
                 ["transitionInType2"] = "TransitionTop",
                 ["transitionOutType1"] = "Fade",
                 ["transitionOutType2"] = "TransitionTop",
-                ["_tabs"] = Fields.Ref("Panel/Tabs", "Transform"),
+                ["_tabs"] = Fields.Ref($"{Root}/Panel/Tabs", "Transform"),
                 ["_panels"] = Fields.Ref(PagesPath, "Transform"),
                 ["_tutorials"] = Fields.Ref($"{PagesPath}/Settings/Switches/Tutorials/Toggle", "Toggle"),
                 ["_sounds"] = Fields.Ref($"{PagesPath}/Settings/Switches/Sounds/Toggle", "Toggle"),
                 ["_music"] = Fields.Ref($"{PagesPath}/Settings/Switches/Music/Toggle", "Toggle"),
                 ["_selectionColor"] = Fields.Color(Palette.Yellow),
                 ["_unselectionColor"] = Fields.Color(SKColors.White),
-                ["_closeButton"] = Fields.Ref("Panel/Close", "Button"),
+                ["_closeButton"] = Fields.Ref($"{Root}/Panel/Close", "Button"),
                 ["_englishButton"] = Fields.Ref($"{PagesPath}/Settings/Language/English", "Button"),
                 ["_frenchButton"] = Fields.Ref($"{PagesPath}/Settings/Language/French", "Button"),
                 ["_resetButton"] = Fields.Ref($"{PagesPath}/Settings/Actions/Reset", "Button"),
@@ -100,7 +100,7 @@ public static class GameMenuTemplate
                 ["_topicButtonTemplate"] = Fields.Ref($"{PagesPath}/Topics/TopicTemplate"),
                 ["_scoresText"] = Fields.Ref($"{PagesPath}/Leaderboard/Scores/Text", "Label"),
                 ["_leaderboardButton"] = Fields.Ref($"{PagesPath}/Leaderboard/Show", "Button"),
-                ["LoadingPanel"] = Fields.Ref("Loading"),
+                ["LoadingPanel"] = Fields.Ref($"{Root}/Loading"),
             })
             .Child(new PrefabNode("Dim").Stretched().With("Image", UiKit.Sliced(UiKit.Plate, 1, new SKColor(0x20, 0x14, 0x1A, 170))))
             .Child(panel)
