@@ -87,10 +87,8 @@ public sealed partial class GameMenuWindow
         {
             return;
         }
-        foreach (var topic in resources.LoadAll<TextResource>(_folderWithTopics))
+        foreach (var name in TopicFiles.Names(resources, _folderWithTopics))
         {
-            var slash = topic.Name.LastIndexOf('/');
-            var name = slash >= 0 ? topic.Name[(slash + 1)..] : topic.Name;
             var copy = SceneObject.Instantiate(_topicButtonTemplate, _topicsContainer);
             copy.Name = name;
             copy.SetActive(true);

@@ -32,7 +32,7 @@ public sealed partial class GameMenuWindow : AbstractWindow
     private bool _opened;
     private Color _selectionColor = new(1f, 0.86f, 0.35f, 1f);
     private Color _unselectionColor = Color.White;
-    private Routine? _leaving;
+    private bool _leaving;
 
     /// <summary>Shown while a topic switch loads.</summary>
     public SceneObject? LoadingPanel { get; set; }
@@ -183,7 +183,7 @@ public sealed partial class GameMenuWindow : AbstractWindow
         LoadGameScene();
     }
 
-    public void LoadGameScene() => Leave(() => Host!.LoadSceneAsync(GameScenes.ForDevice(_tvScene, _mobileScene)));
+    public void LoadGameScene() => Leave(() => Host!.LoadSceneAsync(GameScenes.ForDevice(Host!, _tvScene, _mobileScene)));
 
     public void ToMainMenu() => Leave(() => Host!.LoadSceneAsync(0));
 
@@ -193,7 +193,7 @@ public sealed partial class GameMenuWindow : AbstractWindow
     /// </summary>
     public void ResetSaves()
     {
-        if (_leaving is not null || Host is not { } host)
+        if (_leaving || Host is not { } host)
         {
             return;
         }
@@ -204,7 +204,7 @@ public sealed partial class GameMenuWindow : AbstractWindow
             preferences.DeleteAll();
             SavePreferences(preferences, "the cleared preferences");
         }
-        _leaving = StartRoutine(LeaveAfter(storage?.LastWrite ?? Task.CompletedTask, () => host.LoadSceneAsync(0)));
+        LeaveAfter(storage?.LastWrite ?? Task.CompletedTask, () => host.LoadSceneAsync(0));
     }
 
     protected override void Awake()
@@ -245,18 +245,34 @@ public sealed partial class GameMenuWindow : AbstractWindow
 
     private void Leave(Func<SceneLoadOperation> load)
     {
-        if (_leaving is not null || Host is null)
+        if (_leaving || Host is null)
         {
             return;
         }
-        _leaving = StartRoutine(LeaveAfter(Task.CompletedTask, load));
+        LeaveAfter(Task.CompletedTask, load);
     }
 
-    private IEnumerator<Wait> LeaveAfter(Task before, Func<SceneLoadOperation> load)
+    /// <summary>
+    /// Loads the next scene once <paramref name="before"/> has finished, back on the main thread. Not a routine of
+    /// the menu: the menu may be closed, or closing, when it is asked to leave.
+    /// </summary>
+    private void LeaveAfter(Task before, Func<SceneLoadOperation> load)
     {
-        if (!before.IsCompleted)
+        _leaving = true;
+        if (before.IsCompleted)
         {
-            yield return Wait.For(before);
+            Finish(before, load);
+            return;
+        }
+        var context = Host!.SyncContext;
+        before.ContinueWith(done => context.Post(_ => Finish(done, load), null), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    private void Finish(Task before, Func<SceneLoadOperation> load)
+    {
+        if (IsDestroyed)
+        {
+            return;
         }
         if (before.IsFaulted)
         {
@@ -270,7 +286,7 @@ public sealed partial class GameMenuWindow : AbstractWindow
         {
             Log.Error($"The scene could not be loaded: {e.Message}");
             LoadingPanel?.SetActive(false);
-            _leaving = null;
+            _leaving = false;
         }
     }
 

@@ -44,9 +44,8 @@ public sealed class MenuController : Component
             Log.Warning("The topic menu has no topics folder, button template or container; no topics are listed.");
             return;
         }
-        foreach (var topic in resources.LoadAll<TextResource>(_folderWithTopics))
+        foreach (var name in TopicFiles.Names(resources, _folderWithTopics))
         {
-            var name = ResourceName(topic.Name);
             var buttonObject = SceneObject.Instantiate(_topicButtonTemplate, _topicsContainer);
             buttonObject.Name = name;
             buttonObject.SetActive(true);
@@ -140,7 +139,7 @@ public sealed class MenuController : Component
         SceneLoadOperation operation;
         try
         {
-            operation = host.LoadSceneAsync(GameScenes.ForDevice());
+            operation = host.LoadSceneAsync(GameScenes.ForDevice(host));
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or KeyNotFoundException)
         {
@@ -171,11 +170,5 @@ public sealed class MenuController : Component
         {
             Log.Warning($"The chosen topic was not written to disk: {e.Message}");
         }
-    }
-
-    private static string ResourceName(string path)
-    {
-        var slash = path.LastIndexOf('/');
-        return slash >= 0 ? path[(slash + 1)..] : path;
     }
 }

@@ -1,0 +1,104 @@
+using _00Game.Scripts.Helpers;
+using Halvora.Engine;
+using Halvora.Engine.Storage;
+using Halvora.Engine.Testing;
+using Halvora.Engine.Tweening;
+using Halvora.Engine.UI;
+using Halvora.Platform;
+using Halvora.Tests.TestDoubles;
+using Halvora.UI;
+
+namespace Halvora.Tests.UI;
+
+/// <summary>The boot scene's topic menu from its template, and the link opener's rule.</summary>
+public sealed class TopicMenuTests : IDisposable
+{
+    private readonly HeadlessHost _headless = new();
+    private readonly MemoryPreferencesStore _preferences = new();
+    private readonly InputSimulator _input;
+    private readonly List<string> _loaded = [];
+
+    public TopicMenuTests()
+    {
+        var resources = EngineServices.Install(_headless.Host, RepositoryAssets.Folder);
+        _headless.Host.Services.Set<IPreferencesStore>(_preferences);
+        _headless.Host.RegisterScene(new SceneDefinition(1, GameScenes.MOBILE_SCENE, s => _loaded.Add(s.Name)));
+        _headless.Host.RegisterScene(new SceneDefinition(1, GameScenes.TV_SCENE, s => _loaded.Add(s.Name)));
+        _input = new InputSimulator(_headless);
+        Menu = resources.LoadTemplate("Prefabs/UI/TopicMenu")!.Instantiate(scene: _headless.Scene).GetComponent<MenuController>()!;
+        _headless.Step();
+    }
+
+    private MenuController Menu { get; }
+
+    public void Dispose() => _headless.Dispose();
+
+    [Fact]
+    public void StartLeadsToOneCardPerTopicAndACardStoresItsTopicAndLoadsTheGameBehindTheBar()
+    {
+        Assert.Equal(7, Menu.TopicButtons.Count);
+        Assert.False(Menu.SceneObject.FindChild("Menu")!.ActiveSelf);
+
+        Click(Menu.StartButton!);
+        _headless.Step();
+        Assert.True(Menu.SceneObject.FindChild("Menu")!.ActiveSelf);
+        var animals = Menu.TopicButtons.Single(b => b.SceneObject.Name == "animals");
+        Assert.Equal("ANIMALS", animals.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal("animals", animals.SceneObject.FindChild("Picture")!.GetComponent<Image>()!.Sprite!.Name.Split('/')[^1]);
+
+        Click(animals);
+        _headless.Step();
+
+        Assert.Equal("animals", _preferences.GetString(Globals.CHOSEN_TOPIC));
+        Assert.True(_preferences.Saves > 0);
+        Assert.NotNull(Menu.Loading);
+        Assert.Equal(MenuController.TweenCapacity, TweenManager.For(_headless.Host).TweenCapacity);
+        _headless.StepUntil(() => _loaded.Count > 0, maxFrames: 600);
+        Assert.Equal([GameScenes.MOBILE_SCENE], _loaded);
+    }
+
+    [Theory]
+    [InlineData("https://github.com/uberspot/OpenTriviaQA", true)]
+    [InlineData("  https://opentdb.com/  ", true)]
+    [InlineData("http://opentdb.com/", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("mailto:someone@example.com", false)]
+    [InlineData("https://user:secret@example.com/", false)]
+    [InlineData("/usr/bin/xterm", false)]
+    [InlineData("", false)]
+    public void OnlySecureWebAddressesReachThePlatformsOpener(string address, bool opened)
+    {
+        var opener = new RecordingUrlOpener();
+        _headless.Host.Services.Set<IUrlOpener>(opener);
+        var link = _headless.Scene.CreateObject("Link").AddComponent<UrlOpenerDependOnPlatform>();
+        link.urlAndroid = address;
+        using var log = Log.Capture();
+
+        link.OpenUrl();
+
+        Assert.Equal(opened, opener.Opened.Count == 1);
+        Assert.Equal(!opened, log.Contains(LogLevel.Warning, "was not opened"));
+    }
+
+    private void Click(Component target)
+    {
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        target.SceneObject.RectTransform!.GetWorldCorners(corners);
+        var center = (corners[0] + corners[2]) / 2f;
+        _input.Click(new System.Numerics.Vector2(center.X, _headless.Host.Screen.Height - center.Y));
+    }
+
+    private sealed class RecordingUrlOpener : IUrlOpener
+    {
+        public List<string> Opened { get; } = [];
+
+        public bool IsAvailable => true;
+
+        public bool OpenUrl(string url)
+        {
+            Opened.Add(url);
+            return true;
+        }
+    }
+}
