@@ -29,7 +29,19 @@ public static class QuestionsParser
         {
             int length = Encoding.UTF8.GetBytes(text, utf8);
             var reader = new Utf8JsonReader(utf8.AsSpan(0, length));
-            return new QuestionsSet(topic, ReadRemoteRoot(ref reader, out var categories), categories);
+            List<Question> questions;
+            List<string> categories;
+            try
+            {
+                questions = ReadRemoteRoot(ref reader, out categories);
+            }
+            catch (InvalidOperationException e)
+            {
+                // A key of the top object escaping half of a surrogate pair; inside an entry, the entry is named.
+                throw new FormatException($"Question set: a key is not valid Unicode ({e.Message})", e);
+            }
+
+            return new QuestionsSet(topic, questions, categories);
         }
         finally
         {
@@ -85,7 +97,7 @@ public static class QuestionsParser
     public static QuestionsSet ParseQuestionsString(string topic, string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        using var document = JsonDocument.Parse(text);
+        using var document = ParseLocalDocument(text);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
             throw new FormatException("Local question set: the text is not a JSON object.");
@@ -99,14 +111,14 @@ public static class QuestionsParser
         foreach (var member in document.RootElement.EnumerateObject())
         {
             index++;
-            if (member.NameEquals("categories") || member.NameEquals("layouts"))
-            {
-                continue;
-            }
-
             Question question;
             try
             {
+                if (member.NameEquals("categories") || member.NameEquals("layouts"))
+                {
+                    continue;
+                }
+
                 if (!names.Add(member.Name))
                 {
                     throw new JsonException($"Local question set: the question \"{member.Name}\" is given twice.");
@@ -127,6 +139,19 @@ public static class QuestionsParser
         }
 
         return new QuestionsSet(topic, questions, categories);
+    }
+
+    private static JsonDocument ParseLocalDocument(string text)
+    {
+        try
+        {
+            return JsonDocument.Parse(text);
+        }
+        catch (ArgumentException e)
+        {
+            // The text itself holds half of a surrogate pair, which no JSON reader can take.
+            throw new FormatException($"Local question set: the text is not valid Unicode ({e.Message})", e);
+        }
     }
 
     private static List<Question> ReadRemoteQuestions(ref Utf8JsonReader reader)

@@ -16,8 +16,33 @@ internal static class TranslationText
     public static Dictionary<string, Dictionary<string, string>> Parse(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        using var document = JsonDocument.Parse(text);
-        var root = document.RootElement;
+        using var document = ParseDocument(text);
+        try
+        {
+            return Read(document.RootElement);
+        }
+        catch (InvalidOperationException e)
+        {
+            // A key of the top object escaping half of a surrogate pair; inside an entry, the entry is named.
+            throw new FormatException($"Translations: a key is not valid Unicode ({e.Message})", e);
+        }
+    }
+
+    private static JsonDocument ParseDocument(string text)
+    {
+        try
+        {
+            return JsonDocument.Parse(text);
+        }
+        catch (ArgumentException e)
+        {
+            // The text itself holds half of a surrogate pair, which no JSON reader can take.
+            throw new FormatException($"Translations: the text is not valid Unicode ({e.Message})", e);
+        }
+    }
+
+    private static Dictionary<string, Dictionary<string, string>> Read(JsonElement root)
+    {
         if (root.ValueKind != JsonValueKind.Object)
         {
             throw new FormatException("Translations: the text is not a JSON object.");

@@ -73,6 +73,11 @@ public static class SaveDataJson
             // A key escaping half of a surrogate pair ("\ud800"), met while looking for keys given twice.
             throw new FormatException($"a key is not valid Unicode ({e.Message})", e);
         }
+        catch (ArgumentException e)
+        {
+            // The text itself holds half of a surrogate pair (a file read strictly never does).
+            throw new FormatException($"the text is not valid Unicode ({e.Message})", e);
+        }
         using (document)
         {
             try
