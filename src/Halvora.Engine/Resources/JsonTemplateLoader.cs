@@ -10,7 +10,8 @@ namespace Halvora.Engine.Resources;
 /// rectangle, components by class name with their fields, and children. Sprites are loaded by path;
 /// references inside the template are resolved after the whole tree is built. Unknown component
 /// types and fields are reported once each and skipped, so a template still loads while the game
-/// grows the classes it names.
+/// grows the classes it names. A file that is no template fails with <see cref="InvalidDataException"/>
+/// naming it.
 /// </summary>
 public sealed class JsonTemplateLoader : IResourceLoader
 {
@@ -21,6 +22,21 @@ public sealed class JsonTemplateLoader : IResourceLoader
     public IReadOnlyList<string> Extensions { get; } = [".json"];
 
     public object Load(ResourceStore store, ResourceFile file)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        try
+        {
+            return LoadTemplate(store, file);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException
+            or OverflowException or KeyNotFoundException or IndexOutOfRangeException)
+        {
+            // A value of the wrong JSON kind ("children": 5), broken JSON, a number out of range, and the like.
+            throw new InvalidDataException($"{file.ResourcePath}{file.Extension} is not a valid template ({e.GetType().Name}: {e.Message}).", e);
+        }
+    }
+
+    private static object LoadTemplate(ResourceStore store, ResourceFile file)
     {
         using var document = JsonDocument.Parse(file.ReadAllText(), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         var rootElement = document.RootElement;
