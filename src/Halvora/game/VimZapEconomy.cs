@@ -16,7 +16,7 @@ namespace Halvora.Core;
 /// paused) the elapsed time is credited once, as the off-line refill is at load.
 /// </para>
 /// </summary>
-public sealed class VimZapEconomy : Component
+public sealed class VimZapEconomy : Component, IVimZapBusyFlag
 {
     /// <summary>Tokens a watched rewarded video gives.</summary>
     public const float AdVimZapReward = 1f;
@@ -34,6 +34,8 @@ public sealed class VimZapEconomy : Component
     private bool _vimZapBusy;
     private double _vimZapLastChanged = double.NegativeInfinity;
     private bool _warnedNoRefill;
+    private VimZapUI? _gauge;
+    private TopBar? _bar;
     private bool _clockSeen;
     private DateTime _lastWall;
     private double _lastUnscaled;
@@ -53,10 +55,10 @@ public sealed class VimZapEconomy : Component
     /// <summary>Whether every window is closed; queued increases wait while this answers false. Without it the scene's window manager is asked.</summary>
     public Func<bool>? AllWindowsClosed { get; set; }
 
-    /// <summary>Shows an increase on the gauge: old stock, new stock, seconds.</summary>
+    /// <summary>Shows an increase on the gauge: old stock, new stock, seconds. Without it the scene's gauge is used.</summary>
     public Action<float, float, float>? AnimateIncrease { get; set; }
 
-    /// <summary>Starts the refill indicator for the given seconds.</summary>
+    /// <summary>Starts the refill indicator for the given seconds. Without it the scene's top bar is used.</summary>
     public Action<float>? RefillIndicator { get; set; }
 
     /// <summary>Increases waiting in the queue.</summary>
@@ -106,7 +108,14 @@ public sealed class VimZapEconomy : Component
         var stock = MathF.Min(old + evt.deltaValue, SaveStorage.VimZapCap);
         storage.VimZap = stock;
         storage.Save();
-        AnimateIncrease?.Invoke(old, stock, evt.duration);
+        if (AnimateIncrease is { } animate)
+        {
+            animate(old, stock, evt.duration);
+        }
+        else
+        {
+            Gauge()?.AnimateIncreaseVz(old, stock, evt.duration);
+        }
     }
 
     /// <summary>The reward of a watched video, at once even while a window is open.</summary>
@@ -181,7 +190,14 @@ public sealed class VimZapEconomy : Component
                     yield return Wait.NextFrame;
                     continue;
                 }
-                RefillIndicator?.Invoke(wait);
+                if (RefillIndicator is { } indicator)
+                {
+                    indicator(wait);
+                }
+                else
+                {
+                    Bar()?.VZRefilAnimation(wait);
+                }
                 yield return Wait.RealSeconds(wait);
                 if (Storage is { } after)
                 {
@@ -238,6 +254,10 @@ public sealed class VimZapEconomy : Component
         _lastWall = wall;
         _lastUnscaled = unscaled;
     }
+
+    private VimZapUI? Gauge() => _gauge is { IsDestroyed: false } ? _gauge : _gauge = Bar()?.VimZap ?? SceneObject.Scene?.FindComponent<VimZapUI>(includeInactive: true);
+
+    private TopBar? Bar() => _bar is { IsDestroyed: false } ? _bar : _bar = SceneObject.Scene?.FindComponent<TopBar>(includeInactive: true);
 
     private bool WindowsClosed() => AllWindowsClosed?.Invoke() ?? WindowsManager.Instance?.AllWindowsClosed ?? true;
 

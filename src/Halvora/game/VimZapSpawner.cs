@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvora.Engine;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.Resources;
+using Halvora.UI;
 
 namespace Halvora.Core;
 
@@ -13,18 +14,24 @@ public sealed class VimZapSpawner : Component
 {
     private Stack<VimZapCan> _idle = new();
     private List<VimZapCan> _all = [];
+    private Func<Vector2> _gaugePosition;
+    private TopBar? _bar;
+
+    public VimZapSpawner() => _gaugePosition = LastTokenOfGauge;
 
     protected override void OnInstantiated(InstantiateMap map)
     {
         // Cans belong to the spawner that made them.
         _idle = new();
         _all = [];
+        _gaugePosition = LastTokenOfGauge;
+        _bar = null;
     }
 
     /// <summary>The can every spawn copies.</summary>
     public Template? _vimZapCanTemplate { get; set; }
 
-    /// <summary>Where collected cans fly to, in screen pixels (the gauge's last token).</summary>
+    /// <summary>Where collected cans fly to, in screen pixels; without it, the last token of the scene's gauge.</summary>
     public Func<Vector2>? GaugeScreenPosition { get; set; }
 
     /// <summary>Cans made so far, flying or idle.</summary>
@@ -66,6 +73,12 @@ public sealed class VimZapSpawner : Component
         _idle.Push(can);
     }
 
+    private Vector2 LastTokenOfGauge()
+    {
+        var bar = _bar is { IsDestroyed: false } ? _bar : _bar = SceneObject.Scene?.FindComponent<TopBar>(includeInactive: true);
+        return bar is { VimZap: not null } ? bar.VZPosition : new Vector2(Host!.Screen.Width * 0.1f, Host.Screen.Height * 0.05f);
+    }
+
     private VimZapCan? Take()
     {
         while (_idle.TryPop(out var pooled))
@@ -90,7 +103,7 @@ public sealed class VimZapSpawner : Component
             obj.Name = VimZapCan.NameMark;
         }
         can.Pool = this;
-        can.TargetScreenPosition = GaugeScreenPosition;
+        can.TargetScreenPosition = GaugeScreenPosition ?? _gaugePosition;
         _all.Add(can);
         return can;
     }
