@@ -6,7 +6,8 @@ namespace Halvora.CameraSystem;
 
 /// <summary>
 /// Keyboard control of the map camera on the desktop: arrows or WASD pan, Home flies to the overview
-/// (+ and − zoom through the gesture recogniser's pinch). It yields to the camera's disable condition.
+/// (+ and − zoom through the gesture recogniser's pinch). It yields to the camera's disable condition, and
+/// stays out of television mode, where the same keys steer the on-screen cursor.
 /// </summary>
 public sealed class MapKeyboardControls : Component
 {
@@ -20,6 +21,11 @@ public sealed class MapKeyboardControls : Component
 
     protected override void Awake()
     {
+        if (Core.TvChecker.IsTv(Host))
+        {
+            Enabled = false;
+            return;
+        }
         _camera = GetComponent<ScrollCamera>();
         _input = InputSystem.Install(Host!);
     }
