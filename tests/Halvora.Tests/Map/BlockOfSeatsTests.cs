@@ -4,6 +4,7 @@ using Halvora.Engine;
 
 namespace Halvora.Tests.Map;
 
+[Collection(MapScenesCollection.Name)]
 public sealed class BlockOfSeatsTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Halvora.Engine.UI;
 
 namespace Halvora.Tests.Map;
 
+[Collection(MapScenesCollection.Name)]
 public sealed class BlockTemplateSeatTests
 {
     public static TheoryData<int> Templates => [24, 25, 30];

@@ -4,6 +4,7 @@ using Halvora.Engine.UI;
 
 namespace Halvora.Tests.Map;
 
+[Collection(MapScenesCollection.Name)]
 public sealed class CategoryColorTests
 {
     [Fact]

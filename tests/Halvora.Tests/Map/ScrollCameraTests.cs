@@ -6,6 +6,7 @@ using Halvora.Engine.Testing;
 
 namespace Halvora.Tests.Map;
 
+[Collection(MapScenesCollection.Name)]
 public sealed class ScrollCameraTests
 {
     /// <summary>A camera over wide bounds (far from its edges) on a 1920 × 1080 screen at size 540: one pixel is one unit.</summary>

@@ -7,6 +7,7 @@ using Halvora.Engine.Testing;
 
 namespace Halvora.Tests.Map;
 
+[Collection(MapScenesCollection.Name)]
 public sealed class StadiumDemoTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "halvora-demo-" + Guid.NewGuid().ToString("N"));

@@ -8,6 +8,7 @@ using Halvora.Engine.Testing;
 
 namespace Halvora.Tests.Map;
 
+[Collection(MapScenesCollection.Name)]
 public sealed class TelevisionTests
 {
     private static (MapScene Scene, FakeMouseCursor Cursor, InputSimulator Input) Cursor(float frameDelta = 1f / 60f)
