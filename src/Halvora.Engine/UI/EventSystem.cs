@@ -33,6 +33,15 @@ public sealed class EventSystem
 
     public Selectable? CurrentSelected { get; private set; }
 
+    /// <summary>
+    /// When set, keyboard and gamepad navigation stays inside this object (a modal window): only its
+    /// selectables are reached, and a selection outside it is dropped.
+    /// </summary>
+    public SceneObject? NavigationRoot { get; set; }
+
+    /// <summary>Whether the last input that moved or used the selection came from the keyboard or a gamepad, not the pointer.</summary>
+    public bool NavigatingByKeys { get; private set; }
+
     /// <summary>The object under the pointer that last received a press, until it is released.</summary>
     public SceneObject? PressedObject => _mouse.PointerPress;
 
@@ -185,7 +194,7 @@ public sealed class EventSystem
 
     private void Navigate(UiSystem ui)
     {
-        if (CurrentSelected is { } selected && (selected.IsDestroyed || !selected.IsActiveAndEnabled))
+        if (CurrentSelected is { } selected && (selected.IsDestroyed || !selected.IsActiveAndEnabled || !InsideRoot(selected)))
         {
             CurrentSelected = null;
         }
@@ -222,6 +231,14 @@ public sealed class EventSystem
                 _stickHeld = false;
             }
         }
+        if (direction != Vector2.Zero || _input.WasKeyPressedOrRepeated(Key.Tab))
+        {
+            NavigatingByKeys = true;
+        }
+        else if (_input.WasPointerPressed(PointerButtons.Left) || _input.PointerDelta != Vector2.Zero)
+        {
+            NavigatingByKeys = false;
+        }
         if (_input.WasKeyPressedOrRepeated(Key.Tab))
         {
             Cycle(ui, _input.IsKeyDown(Key.LeftShift) || _input.IsKeyDown(Key.RightShift) ? -1 : 1);
@@ -256,7 +273,7 @@ public sealed class EventSystem
         var bestScore = float.MaxValue;
         foreach (var candidate in ui.Selectables)
         {
-            if (ReferenceEquals(candidate, CurrentSelected) || !candidate.IsInteractable() || !candidate.IsActiveAndEnabled)
+            if (ReferenceEquals(candidate, CurrentSelected) || !Reachable(candidate))
             {
                 continue;
             }
@@ -286,7 +303,7 @@ public sealed class EventSystem
         var ordered = new List<Selectable>();
         foreach (var candidate in ui.Selectables)
         {
-            if (candidate.IsInteractable() && candidate.IsActiveAndEnabled)
+            if (Reachable(candidate))
             {
                 ordered.Add(candidate);
             }
@@ -305,12 +322,30 @@ public sealed class EventSystem
         Selectable? first = null;
         foreach (var candidate in ui.Selectables)
         {
-            if (candidate.IsInteractable() && candidate.IsActiveAndEnabled && (first is null || ReadingOrder(ScreenCenter(candidate), ScreenCenter(first)) < 0))
+            if (Reachable(candidate) && (first is null || ReadingOrder(ScreenCenter(candidate), ScreenCenter(first)) < 0))
             {
                 first = candidate;
             }
         }
         return first;
+    }
+
+    private bool Reachable(Selectable candidate) => candidate.IsInteractable() && candidate.IsActiveAndEnabled && InsideRoot(candidate);
+
+    private bool InsideRoot(Selectable candidate)
+    {
+        if (NavigationRoot is not { } root)
+        {
+            return true;
+        }
+        for (var t = candidate.Transform; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t.SceneObject, root))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static int ReadingOrder(Vector2 a, Vector2 b) => MathF.Abs(a.Y - b.Y) > 4f ? a.Y.CompareTo(b.Y) : a.X.CompareTo(b.X);

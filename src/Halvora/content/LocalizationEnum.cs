@@ -432,5 +432,10 @@ public enum LocalizationEnum
     topicMusic = 424,
     topicScience = 425,
     topicSports = 426,
+    useKeyToUnlock = 427,
+    useKey = 428,
+    buySome = 429,
+    categoryIsLocked = 430,
+    opensOnCompletion = 431,
 }
 #pragma warning restore CA1050, CA1707, CA1711

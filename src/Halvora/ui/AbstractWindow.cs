@@ -50,6 +50,9 @@ public abstract partial class AbstractWindow : Component
     /// <summary>Whether Escape (or the gamepad's cancel) closes the window when it is on top.</summary>
     public virtual bool ClosesOnCancel => true;
 
+    /// <summary>The button Enter, Space or the gamepad's south button presses while nothing is selected; none by default.</summary>
+    public virtual Button? ConfirmButton => null;
+
     private Sequence? _activeSequence;
 
     public virtual void OpenWindow()

@@ -14,7 +14,7 @@ public sealed class BonusButton : Component
 {
     private const float VisibilityFadeTime = 0.1f;
 
-    private readonly HashSet<int> _strikes = [];
+    private HashSet<int>? _strikes;
     private readonly List<int> _candidates = new(4);
     private Action? _execute;
     private Action? _activate;
@@ -110,6 +110,8 @@ public sealed class BonusButton : Component
             }
         }
 
+        // Made per instance: a template's copies would otherwise share one set.
+        _strikes ??= [];
         _strikes.Clear();
         if (_candidates.Count == 1)
         {

@@ -43,6 +43,12 @@ public static class CountdownText
     public static string HoursMinutesSeconds(TimeSpan span) =>
         string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", span.Hours, span.Minutes, span.Seconds);
 
+    /// <summary>
+    /// A remaining time rounded up to whole seconds: a countdown shows 00:00:01 until the last second is over
+    /// and reads 00:00:00 only when nothing is left.
+    /// </summary>
+    public static TimeSpan WholeSeconds(float remainingSeconds) => TimeSpan.FromSeconds(Math.Ceiling(Math.Max(0f, remainingSeconds - 0.0005f)));
+
     /// <summary>A count in decimal; small ones are made once.</summary>
     public static string Number(int value)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvora.Core;
 using Halvora.Engine;
+using Halvora.Engine.Input;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.Tweening;
 using Halvora.Engine.UI;
@@ -26,6 +27,12 @@ public sealed class WindowsManager : SceneSingleton<WindowsManager>
     public Canvas? canvas { get; set; }
 
     public Camera? mainCamera { get; set; }
+
+    /// <summary>
+    /// Opens or closes the game menu: what Escape (or the gamepad's cancel) does while no window is open. Set by
+    /// the HUD that owns the menu.
+    /// </summary>
+    public Action? ToggleMenu { get; set; }
 
     /// <summary>
     /// What the windows ask of the game: set by the game controller, or else the first component of the scene
@@ -204,5 +211,44 @@ public sealed class WindowsManager : SceneSingleton<WindowsManager>
         {
             canvas.WorldCamera = mainCamera;
         }
+
+        if (Host is not { } host || !host.Services.TryGet<InputSystem>(out var input))
+        {
+            return;
+        }
+
+        var top = TopOpenWindow();
+        host.Services.TryGet<EventSystem>(out var events);
+        if (events is not null)
+        {
+            // Keyboard and gamepad focus stay inside the window on top, as the pointer does behind its backdrop.
+            events.NavigationRoot = top?.SceneObject;
+        }
+
+        if (input.WasKeyPressed(Key.Escape) || input.WasGamepadPressed(GamepadButton.East))
+        {
+            Cancel(top);
+        }
+        else if (top is { isBusy: false } && events?.CurrentSelected is null && ConfirmPressed(input))
+        {
+            top.ConfirmButton?.Press();
+        }
     }
+
+    /// <summary>Escape: closes the window on top unless it must run to its end; with no window open, toggles the menu.</summary>
+    private void Cancel(AbstractWindow? top)
+    {
+        if (top is null)
+        {
+            ToggleMenu?.Invoke();
+        }
+        else if (top.ClosesOnCancel)
+        {
+            top.CloseWindow();
+        }
+    }
+
+    /// <summary>Enter, Space or the gamepad's south button with nothing selected presses the window's main button.</summary>
+    private static bool ConfirmPressed(InputSystem input) =>
+        input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.KeypadEnter) || input.WasKeyPressed(Key.Space) || input.WasGamepadPressed(GamepadButton.South);
 }

@@ -7,13 +7,19 @@ using Halvora.UI;
 namespace Halvora.Tests.UI;
 
 /// <summary>
-/// The shipped question window in a headless game scene, with a game double that also plays the energy gauge.
-/// Records every completion event; the answer time is 20 s and the stock starts at 5 tokens.
+/// The shipped windows in a headless game scene, with a game double that also plays the energy gauge, and
+/// rewarded videos when a double is given (none: the platform shows no ads). Records every completion event of
+/// the question windows; the answer time is 20 s and the stock starts at 5 tokens.
 /// </summary>
 internal sealed class QuestionScene : IDisposable
 {
-    public QuestionScene()
+    public QuestionScene(RewardedVideoDouble? video = null)
     {
+        if (video is not null)
+        {
+            Windows.Headless.Host.Services.Set<Halvora.Platform.IRewardedVideo>(video);
+        }
+
         Game = Windows.Headless.Scene.CreateObject("Game").AddComponent<GameActionsDouble>();
         Windows.Manager.GameActions = Game;
         Storage.VimZap = 5f;

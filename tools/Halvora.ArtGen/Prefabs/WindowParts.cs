@@ -44,20 +44,42 @@ public static class WindowParts
         new PrefabNode("Panel").Centered(0.5, 0.5, 0, y, width, height).With("Image", Looks.Image(WindowPanel, "Sliced"));
 
     /// <summary>The orange header plate at the top of a panel, with its label "Text".</summary>
-    public static PrefabNode Header(string text, double width = 640) =>
-        new PrefabNode("Header").Centered(0.5, 1, 0, 0, width, 120)
+    public static PrefabNode Header(string text, double width = 640, string? key = null)
+    {
+        var label = new PrefabNode("Text").Rect([0, 0], [1, 1], [0.5, 0.5], [0, 4], [-48, -16])
+            .With("Text", Label(text, 54, Palette.White, 6).Also("autoSize", true));
+        return new PrefabNode("Header").Centered(0.5, 1, 0, 0, width, 120)
             .With("Image", Looks.Image(HeaderPanel, "Sliced"))
-            .Child(new PrefabNode("Text").Stretched(0, 4).With("Text", Label(text, 54, Palette.White, 6).Also("autoSize", true)));
+            .Child(key is null ? label : Translated(label, key));
+    }
 
     /// <summary>A label in the house font; wraps and shrinks to fit its rectangle.</summary>
     public static JsonObject Label(string text, double size, SKColor color, double outline = 0) =>
         Looks.Text(text, size, color, outline).Also("wordWrap", true).Also("minFontSize", 20);
 
+    /// <summary>A label whose text follows the player's language: the text given is the English one, the key's.</summary>
+    public static PrefabNode Translated(PrefabNode node, string key) => node.With("TranslatedLabel", new JsonObject { ["key"] = key });
+
+    /// <summary>A line of text of the given size and colour, centred in its rectangle.</summary>
+    public static PrefabNode Text(string name, string text, double x, double y, double width, double height, double size, SKColor color, string? key = null)
+    {
+        var node = new PrefabNode(name).Centered(0.5, 0.5, x, y, width, height).With("Text", Label(text, size, color).Also("autoSize", true));
+        return key is null ? node : Translated(node, key);
+    }
+
+    /// <summary>An icon of its sprite's picture, not taking clicks.</summary>
+    public static PrefabNode Icon(string name, string sprite, double x, double y, double size) =>
+        new PrefabNode(name).Centered(0.5, 0.5, x, y, size, size).With("Image", Looks.Image(sprite).Also("raycastTarget", false).Also("preserveAspect", true));
+
     /// <summary>A button with a sliced face and one centred label "Text".</summary>
-    public static PrefabNode Button(string name, string colour, string text, double x, double y, double width, double height, double anchorX = 0.5, double anchorY = 0.5) =>
-        new PrefabNode(name).Centered(anchorX, anchorY, x, y, width, height)
+    public static PrefabNode Button(string name, string colour, string text, double x, double y, double width, double height, string? key = null)
+    {
+        var caption = new PrefabNode("Text").Rect([0, 0], [1, 1], [0.5, 0.5], [0, 6], [-40, -24])
+            .With("Text", Label(text, 46, Palette.White, 5).Also("autoSize", true));
+        return new PrefabNode(name).Centered(0.5, 0, x, y, width, height)
             .With("Image", Looks.Image(ButtonSprite(colour), "Sliced"))
             .With("Button")
-            .Child(new PrefabNode("Text").Rect([0, 0], [1, 1], [0.5, 0.5], [0, 6], [-40, -24])
-                .With("Text", Label(text, 46, Palette.White, 5).Also("autoSize", true)));
+            .Child(key is null ? caption : Translated(caption, key));
+    }
+
 }

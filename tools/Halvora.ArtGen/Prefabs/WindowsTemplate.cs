@@ -16,6 +16,12 @@ public static class WindowsTemplate
     /// <summary>The windows in drawing order, bottom first.</summary>
     public static readonly IReadOnlyList<Func<PrefabNode>> Windows =
     [
+        OfferWindowTemplates.FortuneWheel,
+        OfferWindowTemplates.DailyReward,
+        OfferWindowTemplates.LockedBlock,
+        OfferWindowTemplates.RemoveCategoryLock,
+        OfferWindowTemplates.LockedQuestion,
+        OfferWindowTemplates.VimZap,
         QuestionWindowTemplate.Question,
         QuestionWindowTemplate.Animals,
         Hud.GameMenuTemplate.Build,
@@ -34,6 +40,13 @@ public static class WindowsTemplate
             .With("Image", Looks.Image(SpritePaths.Overlay, "Sliced").Also("raycastTarget", false))
             .With("CanvasGroup", new JsonObject { ["alpha"] = 0, ["interactable"] = false, ["blocksRaycasts"] = false });
 
+        // Drawn over the windows and the HUD: a ring around the button the keyboard or gamepad has selected.
+        var focus = new PrefabNode("Focus")
+            .Stretched()
+            .With("FocusOutline", new JsonObject { ["_ring"] = Fields.Ref("Focus/Ring", "Image") })
+            .Child(new PrefabNode("Ring").Centered(0.5, 0.5, 0, 0, 100, 100)
+                .With("Image", Looks.Image("Sprites/Ui/FocusRing.png", "Sliced").Also("raycastTarget", false).Also("color", Fields.Vec(1, 1, 1, 0))));
+
         return new PrefabNode("WindowsCanvas")
             .Stretched()
             .With("Canvas", new JsonObject { ["sortingOrder"] = 20 })
@@ -47,6 +60,7 @@ public static class WindowsTemplate
                 ["canvas"] = Fields.Ref("", "Canvas"),
             })
             .Child(new PrefabNode("SafeArea").Stretched().Child(container))
+            .Child(focus)
             .Child(fade);
     }
 }

@@ -51,4 +51,17 @@ public static class PanelPainter
         border = (int)MathF.Ceiling(radius + depth + outline + 2);
         return s;
     }
+
+    /// <summary>The keyboard focus ring: a bright rounded frame with a dark edge on both sides, clear on any colour.</summary>
+    public static Surface FocusRing(int size, SKColor color, float width, out int border)
+    {
+        var s = new Surface(size, size);
+        var radius = size * 0.3f;
+        var inset = width * 0.5f + 3f;
+        using var frame = Ink.RoundRect(inset, inset, size - inset, size - inset, radius);
+        Ink.Stroke(s.Canvas, frame, Palette.Ink, width + 5f);
+        Ink.Stroke(s.Canvas, frame, color, width);
+        border = (int)MathF.Ceiling(radius + width + 4);
+        return s;
+    }
 }

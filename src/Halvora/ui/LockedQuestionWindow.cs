@@ -1,0 +1,178 @@
+using Halvora.Core;
+using Halvora.Core.Data;
+using Halvora.Engine;
+using Halvora.Engine.UI;
+
+namespace Halvora.UI;
+
+/// <summary>
+/// Shown for a seat locked after a wrong answer: the time left on its lock, and an unlock at once, by a rewarded
+/// video where the platform shows ads and by a key elsewhere. Without a progress record there is nothing to unlock,
+/// so "yes" stays off.
+/// </summary>
+public sealed class LockedQuestionWindow : AbstractWindow
+{
+    private const float TickStartDelay = 0.1f;
+
+    private Action? _yesClick;
+    private Action? _noClick;
+    private Action<bool>? _availability;
+    private bool _adsMode;
+
+    public Button? _yes { get; set; }
+
+    public Button? _no { get; set; }
+
+    public Label? _timer { get; set; }
+
+    public Label? _text { get; set; }
+
+    public QuestionsDataWrapper? _currentData { get; private set; }
+
+    public void Initialize(QuestionsDataWrapper? data)
+    {
+        if (data is null)
+        {
+            Log.Error("EMPTY DATA for Lock Window");
+        }
+
+        _currentData = data;
+        OpenWindow();
+        RefreshYes();
+        if (data is null)
+        {
+            WindowButtons.SetText(_timer, CountdownText.Expired);
+            return;
+        }
+
+        StartRoutine(DelayedTick());
+    }
+
+    public void WatchAd()
+    {
+        if (_currentData is null)
+        {
+            return;
+        }
+
+        WindowButtons.RewardedVideo(Host)?.PlayRewardedVideo(UnlockAndClose);
+    }
+
+    public void UnlockAndClose()
+    {
+        if (_currentData is { } data)
+        {
+            WindowsManager.Instance?.GameActions?.UnlockQuestion(data);
+        }
+
+        CloseWindow();
+    }
+
+    public void UseKeyAndClose()
+    {
+        var storage = SaveStorage.Instance;
+        if (_currentData is not { } data || storage is null || storage.Keys <= 0)
+        {
+            return;
+        }
+
+        storage.DecrementKeys();
+        var game = WindowsManager.Instance?.GameActions;
+        game?.UpdateKeys();
+        WindowButtons.SetInteractable(_yes, false);
+        game?.UnlockQuestion(data);
+        CloseWindow();
+    }
+
+    public void StartTick() => StartRoutine(TickRoutine());
+
+    public void SwitchRewardButtonActive(bool ready) => WindowButtons.SetInteractable(_yes, ready && _currentData is not null);
+
+    public override Button? ConfirmButton => _yes is { SceneObject.ActiveInHierarchy: true } ? _yes : null;
+
+    public override void CloseWindow()
+    {
+        StopAllRoutines();
+        base.CloseWindow();
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _adsMode = WindowButtons.RewardedVideo(Host) is not null;
+    }
+
+    protected override void Start()
+    {
+        _yesClick = _adsMode ? WatchAd : UseKeyAndClose;
+        _noClick = CloseWindow;
+        _yes?.OnClick.AddListener(_yesClick);
+        _no?.OnClick.AddListener(_noClick);
+        if (_adsMode)
+        {
+            _availability = SwitchRewardButtonActive;
+            WindowButtons.RewardedVideo(Host)!.OnAvailabilityChanged(SceneObject, _availability);
+            WindowButtons.SetText(_text, UiText.Get(LocalizationEnum.unlockAd, "Watch a video to unlock"));
+            WindowButtons.SetCaption(_yes, UiText.Get(LocalizationEnum.watchAd, "Watch video"));
+        }
+        else
+        {
+            WindowButtons.SetText(_text, UiText.Get(LocalizationEnum.useKeyToUnlock, "Use Key to Unlock"));
+            WindowButtons.SetCaption(_yes, UiText.Get(LocalizationEnum.useKey, "Use Key"));
+        }
+
+        RefreshYes();
+    }
+
+    protected override void OnDestroy()
+    {
+        _yes?.OnClick.RemoveAllListeners();
+        _no?.OnClick.RemoveAllListeners();
+        if (_adsMode)
+        {
+            WindowButtons.RewardedVideo(Host)?.ResetRewardCallback();
+        }
+    }
+
+    private void RefreshYes()
+    {
+        bool ready = _adsMode
+            ? WindowButtons.RewardedVideo(Host)?.RewardVideoAvailable == true
+            : SaveStorage.Instance is { Keys: > 0 };
+        WindowButtons.SetInteractable(_yes, ready && _currentData is not null);
+    }
+
+    private IEnumerator<Wait> DelayedTick()
+    {
+        yield return Wait.Seconds(TickStartDelay);
+        StartTick();
+    }
+
+    private IEnumerator<Wait> TickRoutine()
+    {
+        var data = _currentData;
+        var storage = SaveStorage.Instance;
+        if (data is null || storage is null)
+        {
+            yield break;
+        }
+
+        float sinceFailure = data.GetTotalSecondsSinceFailure();
+        float lockTime = storage.QuestionCooldownTime;
+        float elapsed = 0f;
+        while (true)
+        {
+            float remaining = lockTime - sinceFailure - elapsed;
+            if (remaining <= 0f)
+            {
+                WindowButtons.SetText(_timer, CountdownText.Expired);
+                CloseWindow();
+                yield break;
+            }
+
+            WindowButtons.SetText(_timer, CountdownText.HoursMinutesSeconds(CountdownText.WholeSeconds(remaining)));
+            yield return Wait.Seconds(1f);
+            elapsed += 1f;
+        }
+    }
+}
