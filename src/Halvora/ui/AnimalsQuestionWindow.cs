@@ -12,8 +12,6 @@ namespace Halvora.UI;
 /// </summary>
 public sealed class AnimalsQuestionWindow : AbstractWindow
 {
-    private static readonly SafeEvent<Question, int> OnCompleteQuestionEvent = new();
-
     private QuestionRound? _round;
 
     public Label? _titleText { get; set; }
@@ -46,7 +44,11 @@ public sealed class AnimalsQuestionWindow : AbstractWindow
     public bool AnswerTaken => Round.AnswerTaken;
 
     /// <summary>Subscribes to the completion of every question shown by this window class.</summary>
-    public static void OnCompleteQuestion(SceneObject owner, Action<Question, int> action) => OnCompleteQuestionEvent.AddHandler(owner, action);
+    public static void OnCompleteQuestion(SceneObject owner, Action<Question, int> action)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        CompletionOf(owner.Host ?? GameHost.RequireCurrent()).AddHandler(owner, action);
+    }
 
     public void Initialize(Question question, QuestionsDataWrapper? data)
     {
@@ -83,7 +85,7 @@ public sealed class AnimalsQuestionWindow : AbstractWindow
     {
         base.Awake();
         Round.Collect(_buttonsContainer, _bonusesContainer);
-        OnCompleteQuestionEvent.AddHandler(SceneObject, ProcessCompletion);
+        CompletionOf(Host!).AddHandler(SceneObject, ProcessCompletion);
     }
 
     protected override void Start() => Round.WireButtons();
@@ -102,7 +104,12 @@ public sealed class AnimalsQuestionWindow : AbstractWindow
         }
     }
 
-    private QuestionRound Round => _round ??= new QuestionRound(this, SetOption, OnCompleteQuestionEvent.Fire, manageSelection: false) { TitleText = _titleText, LabelText = _labelText, Picture = _image };
+    private QuestionRound Round => _round ??= new QuestionRound(this, SetOption, FireCompletion, manageSelection: false) { TitleText = _titleText, LabelText = _labelText, Picture = _image };
+
+    /// <summary>The class's completion event is one per host: games side by side never hear each other.</summary>
+    private static SafeEvent<Question, int> CompletionOf(GameHost host) => host.Services.GetOrAdd(static () => new AnimalsQuestionCompleted()).Handlers;
+
+    private void FireCompletion(Question question, int answer) => CompletionOf(Host ?? GameHost.RequireCurrent()).Fire(question, answer);
 
     /// <summary>The option text goes into the first label among the button's children.</summary>
     private static void SetOption(AnswerButton button, string text)
@@ -111,5 +118,10 @@ public sealed class AnimalsQuestionWindow : AbstractWindow
         {
             label.Text = text;
         }
+    }
+
+    private sealed class AnimalsQuestionCompleted
+    {
+        public SafeEvent<Question, int> Handlers { get; } = new();
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace Halvora.UI;
@@ -5,14 +6,14 @@ namespace Halvora.UI;
 /// <summary>
 /// The countdown texts of the windows: "{0:D2}:{1:D2}" (minutes, seconds), the same with a millisecond group
 /// ":{0:D2}", and "{0:D2}:{1:D2}:{2:D2}" (hours, minutes, seconds). The per-frame texts are kept once made, so
-/// a running countdown stops allocating after its first pass.
+/// a running countdown stops allocating after its first pass. Safe to call from several hosts' threads.
 /// </summary>
 public static class CountdownText
 {
     public const string Expired = "00:00:00";
 
-    private static readonly Dictionary<int, string> MinutesSecondsCache = [];
-    private static readonly Dictionary<int, string> MillisecondsCache = [];
+    private static readonly ConcurrentDictionary<int, string> MinutesSecondsCache = new();
+    private static readonly ConcurrentDictionary<int, string> MillisecondsCache = new();
     private static readonly string[] Numbers = new string[100];
 
     /// <summary>The answer countdown's text for a remaining time, optionally with its millisecond group.</summary>

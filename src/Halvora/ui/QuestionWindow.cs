@@ -14,8 +14,6 @@ namespace Halvora.UI;
 /// </summary>
 public sealed class QuestionWindow : AbstractWindow
 {
-    private static readonly SafeEvent<Question, int> OnCompleteQuestionEvent = new();
-
     private QuestionRound? _round;
 
     public Label? _titleText { get; set; }
@@ -48,7 +46,11 @@ public sealed class QuestionWindow : AbstractWindow
     public bool AnswerTaken => Round.AnswerTaken;
 
     /// <summary>Subscribes to the completion of every question shown by this window class.</summary>
-    public static void OnCompleteQuestion(SceneObject owner, Action<Question, int> action) => OnCompleteQuestionEvent.AddHandler(owner, action);
+    public static void OnCompleteQuestion(SceneObject owner, Action<Question, int> action)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        CompletionOf(owner.Host ?? GameHost.RequireCurrent()).AddHandler(owner, action);
+    }
 
     public void Initialize(Question question, QuestionsDataWrapper? data)
     {
@@ -85,7 +87,7 @@ public sealed class QuestionWindow : AbstractWindow
     {
         base.Awake();
         Round.Collect(_buttonsContainer, _bonusesContainer);
-        OnCompleteQuestionEvent.AddHandler(SceneObject, ProcessCompletion);
+        CompletionOf(Host!).AddHandler(SceneObject, ProcessCompletion);
     }
 
     protected override void Start() => Round.WireButtons();
@@ -104,7 +106,17 @@ public sealed class QuestionWindow : AbstractWindow
         }
     }
 
-    private QuestionRound Round => _round ??= new QuestionRound(this, SetOption, OnCompleteQuestionEvent.Fire, manageSelection: true) { TitleText = _titleText, LabelText = _labelText, Picture = _image };
+    private QuestionRound Round => _round ??= new QuestionRound(this, SetOption, FireCompletion, manageSelection: true) { TitleText = _titleText, LabelText = _labelText, Picture = _image };
+
+    /// <summary>The class's completion event is one per host: games side by side never hear each other.</summary>
+    private static SafeEvent<Question, int> CompletionOf(GameHost host) => host.Services.GetOrAdd(static () => new QuestionCompleted()).Handlers;
+
+    private void FireCompletion(Question question, int answer) => CompletionOf(Host ?? GameHost.RequireCurrent()).Fire(question, answer);
 
     private static void SetOption(AnswerButton button, string text) => button.Value = text;
+
+    private sealed class QuestionCompleted
+    {
+        public SafeEvent<Question, int> Handlers { get; } = new();
+    }
 }

@@ -8,7 +8,6 @@ using Halvora.UI;
 namespace Halvora.Tests.UI;
 
 /// <summary>The lock, offer and reward windows: their countdowns, their buttons in key and in video mode, and what they pay.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class OfferWindowTests : IDisposable
 {
     private readonly RewardedVideoDouble _video = new();
