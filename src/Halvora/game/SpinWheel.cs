@@ -16,17 +16,25 @@ public sealed class SpinWheel : Component
 {
     private SafeEvent<WheelPrize> _onPrizeSelected = new();
     private Action<Gesture> _tap;
+    private Action<Vector3, bool> _cursorClick;
     private GestureRecognizer? _gestures;
+    private bool _onCursor;
     private bool _started;
 
-    public SpinWheel() => _tap = TryToStartSpinning;
+    public SpinWheel()
+    {
+        _tap = TryToStartSpinning;
+        _cursorClick = TryToStartSpinning;
+    }
 
     protected override void OnInstantiated(InstantiateMap map)
     {
         // A copy has its own listeners and calls back into itself, not into the template.
         _onPrizeSelected = new();
         _tap = TryToStartSpinning;
+        _cursorClick = TryToStartSpinning;
         _gestures = null;
+        _onCursor = false;
         _started = false;
     }
 
@@ -59,6 +67,8 @@ public sealed class SpinWheel : Component
     public void TryToStartSpinning(Gesture gesture) => TryToStartSpinning();
 
     public void TryToStartSpinning(Vector2 position, bool isOverGui) => TryToStartSpinning();
+
+    public void TryToStartSpinning(Vector3 position, bool isOverGui) => TryToStartSpinning();
 
     /// <summary>Draws the spin's length and sector, and starts it.</summary>
     public void SpinTheWheel()
@@ -119,7 +129,12 @@ public sealed class SpinWheel : Component
 
     protected override void OnEnable()
     {
-        if (Host is { } host && host.Services.TryGet<GestureRecognizer>(out var gestures))
+        if (TvChecker.IsTv(Host))
+        {
+            _onCursor = true;
+            FakeMouseCursor.OnClick.Add(_cursorClick);
+        }
+        else if (Host is { } host && host.Services.TryGet<GestureRecognizer>(out var gestures))
         {
             _gestures = gestures;
             gestures.SingleTap += _tap;
@@ -129,6 +144,11 @@ public sealed class SpinWheel : Component
     protected override void OnDisable()
     {
         hasSpun = false;
+        if (_onCursor)
+        {
+            _onCursor = false;
+            FakeMouseCursor.OnClick.Remove(_cursorClick);
+        }
         if (_gestures is not null)
         {
             _gestures.SingleTap -= _tap;
@@ -138,7 +158,7 @@ public sealed class SpinWheel : Component
 
     protected override void Update()
     {
-        if (ConfirmInput.WasPressed(Host))
+        if (ConfirmInput.WasPressed(Host, withPad: !_onCursor))
         {
             TryToStartSpinning();
         }

@@ -36,7 +36,7 @@ public sealed class TutorialSequencer : Component
 
     public KlikoTutorialsKeeper? Keeper { get; set; }
 
-    /// <summary>Whether the game runs on a television set (the TV variants of some hints).</summary>
+    /// <summary>Whether the game runs on a television set (the TV variants of some hints); without it the host's answer.</summary>
     public Func<bool>? IsTv { get; set; }
 
     /// <summary>The energy queue the one free refill goes through.</summary>
@@ -149,7 +149,7 @@ public sealed class TutorialSequencer : Component
 
     private void OnDismissed() => _hintDismissed = true;
 
-    private bool OnTv => IsTv?.Invoke() ?? false;
+    private bool OnTv => IsTv?.Invoke() ?? TvChecker.IsTv(Host);
 
     /// <summary>Starts the sequence when its first tutorial is new; otherwise does the trigger's work at once.</summary>
     private void Gate(KlikoTutorialEnum gate, Action? work, params KlikoTutorialEnum[] tuts)

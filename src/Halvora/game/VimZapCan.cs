@@ -17,8 +17,6 @@ public sealed class VimZapCan : Component
     /// <summary>Cans are recognised by this text in their object's name.</summary>
     public const string NameMark = "VimZapCan";
 
-    private static readonly SafeEvent<float> PickedUp = new();
-
     private Action _landed;
     private Action _expired;
     private Action _arrived;
@@ -61,7 +59,13 @@ public sealed class VimZapCan : Component
 
     internal VimZapSpawner? Pool { get; set; }
 
-    public static void OnPickup(SceneObject owner, Action<float> action) => PickedUp.AddHandler(owner, action);
+    /// <summary>Subscribes to the pick-ups of every can of the owner's host (the current host when the owner is in no scene).</summary>
+    public static void OnPickup(SceneObject owner, Action<float> action)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        var host = owner.Host ?? GameHost.RequireCurrent();
+        host.Services.GetOrAdd(static () => new PickupEvent()).Handlers.AddHandler(owner, action);
+    }
 
     /// <summary>Collects the can: it flies to the gauge and pays its worth at once; a second pick-up does nothing.</summary>
     public void PickUp()
@@ -85,7 +89,10 @@ public sealed class VimZapCan : Component
         var target = GaugeWorldPoint();
         Transform.MoveTo(new Vector3(target, 0f), 0.3f);
         Transform.ShakeRotation(new Vector3(0f, 0f, 80f), 0.3f, 10, 90f, true).OnComplete(_arrived);
-        PickedUp.Fire(vzBonus);
+        if (Host is { } host && host.Services.TryGet<PickupEvent>(out var pickedUp))
+        {
+            pickedUp.Handlers.Fire(vzBonus);
+        }
     }
 
     protected override void OnEnable() => _launchPending = true;
@@ -141,5 +148,11 @@ public sealed class VimZapCan : Component
         var host = Host!;
         var screen = TargetScreenPosition?.Invoke() ?? new Vector2(host.Screen.Width * 0.1f, host.Screen.Height * 0.05f);
         return Camera.Main(host) is { } camera ? camera.ScreenToWorldPoint(screen) : new Vector2(Transform.Position.X, Transform.Position.Y);
+    }
+
+    /// <summary>The pick-up subscribers of one host.</summary>
+    private sealed class PickupEvent
+    {
+        public SafeEvent<float> Handlers { get; } = new();
     }
 }

@@ -15,8 +15,6 @@ namespace Halvora.Core;
 /// </summary>
 public sealed class KlikoController : Component
 {
-    private static readonly SafeEvent<bool> KlikoState = new();
-
     private Action<Gesture> _gestureTap = null!;
     private Action _darkBgShow = null!;
     private Action _darkBgFadeIn = null!;
@@ -26,7 +24,9 @@ public sealed class KlikoController : Component
     private Action _slideOutStarted = null!;
     private Action _slideOutEnded = null!;
     private Action<TrackEntry> _loopReported = null!;
+    private Action<Vector3, bool> _cursorClick = null!;
     private GestureRecognizer? _gestures;
+    private bool _onCursor;
     private string _pendingText = "";
     private Action? _pendingStart;
     private int _loopReports;
@@ -39,12 +39,14 @@ public sealed class KlikoController : Component
         // A copy calls back into itself, not into the object it was copied from.
         MakeCallbacks();
         _gestures = null;
+        _onCursor = false;
         _hideSequence = default;
     }
 
     private void MakeCallbacks()
     {
         _gestureTap = TapHandler;
+        _cursorClick = TapHandler;
         _darkBgShow = () => _darkBg?.SceneObject.SetActive(true);
         _darkBgFadeIn = () => _darkBg?.FadeTo(DarkBackgroundAlpha, _showDuration);
         _hintBoxShow = () => _hintBoxContainer?.SceneObject.SetActive(true);
@@ -98,7 +100,13 @@ public sealed class KlikoController : Component
     /// <summary>The text shown in the speech box.</summary>
     public string HintText => _hintBoxText?.Text ?? "";
 
-    public static void OnKlikoState(SceneObject owner, Action<bool> action) => KlikoState.AddHandler(owner, action);
+    /// <summary>Subscribes to the mascot coming (true) and having left (false), on the owner's host (the current host when the owner is in no scene).</summary>
+    public static void OnKlikoState(SceneObject owner, Action<bool> action)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        var host = owner.Host ?? GameHost.RequireCurrent();
+        host.Services.GetOrAdd(static () => new StateEvent()).Handlers.AddHandler(owner, action);
+    }
 
     public void ShowKliko() => ShowKliko(_tweenTime);
 
@@ -106,7 +114,7 @@ public sealed class KlikoController : Component
     public void ShowKliko(float duration)
     {
         SceneObject.SetActive(true);
-        KlikoState.Fire(true);
+        FireState(true);
         StopAllRoutines();
         _hideSequence.Kill();
         _showDuration = duration;
@@ -211,6 +219,8 @@ public sealed class KlikoController : Component
 
     public void TapHandler(Vector2 position, bool isOverGui) => TapHandler();
 
+    public void TapHandler(Vector3 position, bool isOverGui) => TapHandler();
+
     protected override void Awake()
     {
         if (_container?.SceneObject.GetComponent<CanvasGroup>() is { } group)
@@ -221,7 +231,12 @@ public sealed class KlikoController : Component
 
     protected override void OnEnable()
     {
-        if (Host is { } host && host.Services.TryGet<GestureRecognizer>(out var gestures))
+        if (TvChecker.IsTv(Host))
+        {
+            _onCursor = true;
+            FakeMouseCursor.OnClick.Add(_cursorClick);
+        }
+        else if (Host is { } host && host.Services.TryGet<GestureRecognizer>(out var gestures))
         {
             _gestures = gestures;
             gestures.SingleTap += _gestureTap;
@@ -231,6 +246,11 @@ public sealed class KlikoController : Component
 
     protected override void OnDisable()
     {
+        if (_onCursor)
+        {
+            _onCursor = false;
+            FakeMouseCursor.OnClick.Remove(_cursorClick);
+        }
         if (_gestures is not null)
         {
             _gestures.SingleTap -= _gestureTap;
@@ -241,7 +261,7 @@ public sealed class KlikoController : Component
 
     protected override void Update()
     {
-        if (ConfirmInput.WasPressed(Host))
+        if (ConfirmInput.WasPressed(Host, withPad: !_onCursor))
         {
             TapHandler();
         }
@@ -343,7 +363,15 @@ public sealed class KlikoController : Component
             state.ClearTracks();
             state.SetEmptyAnimations(0f);
         }
-        KlikoState.Fire(false);
+        FireState(false);
+    }
+
+    private void FireState(bool shown)
+    {
+        if (Host is { } host && host.Services.TryGet<StateEvent>(out var state))
+        {
+            state.Handlers.Fire(shown);
+        }
     }
 
     private void SetText(string text)
@@ -352,5 +380,11 @@ public sealed class KlikoController : Component
         {
             _hintBoxText.Text = text;
         }
+    }
+
+    /// <summary>The mascot-state subscribers of one host.</summary>
+    private sealed class StateEvent
+    {
+        public SafeEvent<bool> Handlers { get; } = new();
     }
 }

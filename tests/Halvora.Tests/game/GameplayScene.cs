@@ -29,6 +29,8 @@ internal sealed class GameplayScene : IDisposable
         Headless.Host.Services.Set<ISaveFileStore>(Files);
         Headless.Host.Services.Set<IPreferencesStore>(Preferences);
         Input = new InputSimulator(Headless);
+        // A phone unless a test says otherwise.
+        TvChecker.UseQuery(Headless.Host, static () => false);
 
         var camera = Headless.Scene.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;

@@ -60,6 +60,34 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void On_a_television_the_cursor_click_dismisses_the_mascot_and_the_pad_button_does_not_count_twice()
+    {
+        TvChecker.UseQuery(_scene.Headless.Host, () => true);
+        var dismissed = 0;
+        _scene.Kliko.ShowKliko();
+        _scene.Kliko.ShowHint("Hi", null, () => dismissed++, needHide: false);
+        _scene.Headless.StepUntil(() => _scene.Kliko._canSkip, maxFrames: 120);
+
+        // The pad's A presses through the cursor; on its own it is no tap for the mascot.
+        _scene.Input.HoldGamepad(GamepadButton.South);
+        Assert.False(_scene.Kliko._finishTyping);
+        ClickCursor();
+        Assert.True(_scene.Kliko._finishTyping);
+        _scene.StepSeconds(0.2f);
+        ClickCursor();
+
+        Assert.Equal(1, dismissed);
+    }
+
+    private static void ClickCursor()
+    {
+        foreach (var listener in FakeMouseCursor.OnClick.Snapshot())
+        {
+            listener(System.Numerics.Vector3.Zero, false);
+        }
+    }
+
+    [Fact]
     public void A_hint_with_no_text_is_typed_as_empty_and_said_so()
     {
         using var capture = Log.Capture();
