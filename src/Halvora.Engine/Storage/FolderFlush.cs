@@ -20,18 +20,26 @@ internal static class FolderFlush
         {
             return false;
         }
-        var descriptor = Native.open(folder, ReadOnly);
-        if (descriptor < 0)
-        {
-            return false;
-        }
         try
         {
-            return Native.fsync(descriptor) == 0;
+            var descriptor = Native.open(folder, ReadOnly);
+            if (descriptor < 0)
+            {
+                return false;
+            }
+            try
+            {
+                return Native.fsync(descriptor) == 0;
+            }
+            finally
+            {
+                _ = Native.close(descriptor);
+            }
         }
-        finally
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            _ = Native.close(descriptor);
+            // A system without the C library under its usual name: the save is in place, only not flushed.
+            return false;
         }
     }
 
