@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvora.Core;
 using Halvora.Engine;
 using Halvora.Engine.UI;
 
@@ -13,12 +14,9 @@ public sealed class CanvasSafeArea : Component
 
     public Canvas? canvas { get; set; }
 
-    /// <summary>Whether the device is a television set, where the whole screen is safe; set by the scene.</summary>
-    public Func<bool>? IsTv { get; set; }
-
     public void ApplySafeArea()
     {
-        if (SafeAreaRect is null || IsTv?.Invoke() == true || canvas is null)
+        if (SafeAreaRect is null || canvas is null)
         {
             return;
         }
@@ -31,8 +29,16 @@ public sealed class CanvasSafeArea : Component
             return;
         }
 
-        SafeAreaRect.AnchorMin = new Vector2(safe.X / pixels.Width, safe.Y / pixels.Height);
-        SafeAreaRect.AnchorMax = new Vector2((safe.X + safe.Width) / pixels.Width, (safe.Y + safe.Height) / pixels.Height);
+        var min = new Vector2(safe.X / pixels.Width, safe.Y / pixels.Height);
+        var max = new Vector2((safe.X + safe.Width) / pixels.Width, (safe.Y + safe.Height) / pixels.Height);
+        // A television keeps the whole screen; asked only when the anchors would change at all.
+        if ((min == SafeAreaRect.AnchorMin && max == SafeAreaRect.AnchorMax) || TvChecker.IsTv(Host))
+        {
+            return;
+        }
+
+        SafeAreaRect.AnchorMin = min;
+        SafeAreaRect.AnchorMax = max;
     }
 
     protected override void Awake() => canvas ??= GetComponent<Canvas>();

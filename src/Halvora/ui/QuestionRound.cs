@@ -150,6 +150,11 @@ internal sealed class QuestionRound
         if (_manageSelection && _window.Host is { } host && host.Services.TryGet<EventSystem>(out var events))
         {
             events.SetSelected(null);
+            if (TvChecker.IsTv(host) && Buttons.Count > 0)
+            {
+                // The joystick starts on the first option.
+                events.SetSelected(Buttons[0]._button);
+            }
         }
     }
 

@@ -26,6 +26,9 @@ public sealed class QuestionWindow : AbstractWindow
 
     public Image? _image { get; set; }
 
+    /// <summary>The television cursor, hidden while a question is open; found in the scene when not set.</summary>
+    public FakeMouseCursor? _cursor { get; set; }
+
     public List<AnswerButton> _buttons => Round.Buttons;
 
     public List<BonusButton> _bonusButtons => Round.BonusButtons;
@@ -54,6 +57,8 @@ public sealed class QuestionWindow : AbstractWindow
 
     public void Initialize(Question question, QuestionsDataWrapper? data)
     {
+        _cursor ??= SceneObject.Scene?.FindComponent<FakeMouseCursor>(includeInactive: true);
+        _cursor?.Hide();
         Round.Initialize(question, data);
     }
 
@@ -71,8 +76,12 @@ public sealed class QuestionWindow : AbstractWindow
 
     public void HandleImage(string imageName) => Round.HandleImage(imageName);
 
-    /// <summary>The window's own completion handler: close.</summary>
-    public void ProcessCompletion(Question question, int answer) => CloseWindow();
+    /// <summary>The window's own completion handler: give the television cursor back and close.</summary>
+    public void ProcessCompletion(Question question, int answer)
+    {
+        _cursor?.Reveal();
+        CloseWindow();
+    }
 
     public override void Clear()
     {
