@@ -6,12 +6,14 @@ namespace Halvora.Core;
 /// <summary>
 /// Brings the numbers of a loaded save tree into the ranges the game can work with: counts are never
 /// negative, the VimZap stock and its maximum lie between 0 and <see cref="SaveStorage.VimZapCap"/>,
-/// and the refill and answer times are at least one second. A hand-edited or damaged number is no
+/// the refill and answer times are at least one second, and a camera view far off any map is dropped. A hand-edited or damaged number is no
 /// reason to refuse a save (the rest of the progress is good), so it is corrected and each correction
 /// is described for the log.
 /// </summary>
 public static class SaveRecordRanges
 {
+    private const float MaxViewCoordinate = 1_000_000f;
+
     /// <summary>Corrects the tree in place; returns one description per corrected value (none for a sound tree).</summary>
     public static List<string> Clamp(SaveData data)
     {
@@ -28,6 +30,12 @@ public static class SaveRecordRanges
             topic.vorn = Clamp(topic.vorn, 0, int.MaxValue, at + "vorn", changes);
             topic.keys = Clamp(topic.keys, 0, int.MaxValue, at + "keys", changes);
             topic.dailyBonusCounter = Clamp(topic.dailyBonusCounter, 0, int.MaxValue, at + "dailyBonusCounter", changes);
+            if (topic.lastCameraData is { } view && !IsSaneView(view))
+            {
+                // No view is a valid value (the map's opening view is used); a wild one could put the camera nowhere.
+                changes.Add(Describe(at + "lastCameraData", view.ToString(), "none"));
+                topic.lastCameraData = null;
+            }
             var stock = Math.Clamp(topic.vimZapTokens, 0f, SaveStorage.VimZapCap);
             if (stock != topic.vimZapTokens)
             {
@@ -46,6 +54,10 @@ public static class SaveRecordRanges
         statistics.questionsFailed = Clamp(statistics.questionsFailed, 0, int.MaxValue, "statistics.questionsFailed", changes);
         return changes;
     }
+
+    /// <summary>A view no map comes near: farther out than a million world units, or of no positive size.</summary>
+    private static bool IsSaneView(CamData view) =>
+        MathF.Abs(view.position.X) <= MaxViewCoordinate && MathF.Abs(view.position.Y) <= MaxViewCoordinate && view.size > 0f && view.size <= MaxViewCoordinate;
 
     private static int Clamp(int value, int min, int max, string path, List<string> changes)
     {

@@ -34,7 +34,8 @@ public sealed class SaveRobustnessTests : IDisposable
         (data.maxVimZapTokens, data.vimZapTime, data.questionAnswerTime) = (1_000_000, 0, -5);
         data.statistics.questionsWon = int.MinValue;
         SaveText = SaveDataJson.Write(data).Replace("\"vimZapTokens\":3.1415927", "\"vimZapTokens\":3.4E+38", StringComparison.Ordinal)
-            .Replace("\"vimZapTokens\":0.1", "\"vimZapTokens\":-1e39", StringComparison.Ordinal);
+            .Replace("\"vimZapTokens\":0.1", "\"vimZapTokens\":-1e39", StringComparison.Ordinal)
+            .Replace("\"x\":1.5", "\"x\":1e39", StringComparison.Ordinal);
         using var log = Log.Capture();
 
         // when it loads
@@ -47,6 +48,7 @@ public sealed class SaveRobustnessTests : IDisposable
         Assert.Equal((24, 1, 1), (tree.maxVimZapTokens, tree.vimZapTime, tree.questionAnswerTime));
         Assert.Equal((0, 0, 0f), (tree.bonuses[1].Quantity, tree.statistics.questionsWon, tree.topics[1].vimZapTokens));
         Assert.Equal(3, tree.bonuses[0].Quantity);
+        Assert.Null(storage.LastCameraData);
         Assert.True(log.Contains(LogLevel.Warning, "\"topics[0].vimZapTokens\" was 3.4E+38 and is now 24"));
         Assert.True(log.Contains(LogLevel.Warning, "\"topics[0].keys\" was -7 and is now 0"));
         Assert.True(log.Contains(LogLevel.Warning, "\"vimZapTime\" was 0 and is now 1"));
