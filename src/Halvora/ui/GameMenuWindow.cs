@@ -107,7 +107,8 @@ public sealed partial class GameMenuWindow : AbstractWindow
             return;
         }
         HideSubMenus();
-        slot.Button.Colors = slot.Button.Colors with { Normal = _selectionColor };
+        // The tab that has the focus keeps the page's colour too; the focus frame shows the focus.
+        slot.Button.Colors = slot.Button.Colors with { Normal = _selectionColor, Selected = _selectionColor };
         var panel = slot.CanvasGroup;
         panel.SceneObject.SetActive(true);
         panel.Alpha = 0f;
@@ -123,7 +124,7 @@ public sealed partial class GameMenuWindow : AbstractWindow
     {
         foreach (var slot in _subMenus)
         {
-            slot.Button.Colors = slot.Button.Colors with { Normal = _unselectionColor };
+            slot.Button.Colors = slot.Button.Colors with { Normal = _unselectionColor, Selected = _unselectionColor };
             slot.CanvasGroup.Alpha = 0f;
             slot.CanvasGroup.SceneObject.SetActive(false);
         }

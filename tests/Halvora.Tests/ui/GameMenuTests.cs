@@ -183,6 +183,23 @@ public sealed class GameMenuTests
         });
     }
 
+    [Fact]
+    public void TheFocusRingFollowsTheKeysInsideTheMenu()
+    {
+        using var scene = new HudScene();
+        var outline = scene.Windows.SceneObject.GetComponentInChildren<FocusOutline>(includeInactive: true)!;
+        var events = EventSystem.Install(scene.Headless.Host);
+        scene.Menu.ToggleMenu();
+        scene.StepSeconds(Transition);
+
+        scene.Input.PressKey(Halvora.Engine.Input.Key.Down);
+        scene.Step();
+
+        Assert.Same(events.CurrentSelected, outline.Target);
+        Assert.NotNull(outline.Target);
+        Assert.Same(scene.Menu, outline.Target!.GetComponentInParent<GameMenuWindow>());
+    }
+
     private static Toggle SwitchOf(HudScene scene, string name) =>
         scene.Menu.SceneObject.FindDescendant(name)!.FindChild("Toggle")!.GetComponent<Toggle>()!;
 }

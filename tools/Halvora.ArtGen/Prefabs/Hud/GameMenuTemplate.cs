@@ -180,8 +180,8 @@ public static class GameMenuTemplate
                 .With("CanvasGroup", new JsonObject { ["alpha"] = 0 })
                 .With("MenuPage", new JsonObject { ["_categotyCap"] = caption })
                 .With("Image", UiKit.Sliced(UiKit.Inset, 0.8))
-                .Child(UiKit.Text("Text", text, 30, Palette.Ink, "TopLeft", wrap: true).Rect([0, 0], [1, 1], [0.5, 0.5], [0, 0], [-70, -60])));
-            dots.Child(new PrefabNode("Dot").Sized(22, 22).With("Image", UiKit.Picture("Sprites/Hud/TokenFill.png").Also("color", Fields.Color(Palette.Navy))).With("PageIndicator"));
+                .Child(UiKit.Text("Text", text, 36, Palette.Ink, "TopLeft", wrap: true).Rect([0, 0], [1, 1], [0.5, 0.5], [0, 0], [-70, -60])));
+            dots.Child(new PrefabNode("Dot").Sized(30, 30).With("Image", UiKit.Picture("Sprites/Hud/TokenFill.png").Also("color", Fields.Color(Palette.Navy))).With("PageIndicator"));
         }
         return Page("Credits")
             .With("PageScroll", new JsonObject
@@ -237,7 +237,7 @@ public static class GameMenuTemplate
             .Child(new PrefabNode("Icon").At(0, 0.5, 20, 0, 80, 80).With("Image", UiKit.Picture(Can)))
             .Child(UiKit.Text("Title", "", 34, Palette.Ink, "Left", heading: true).At(0, 0.5, 120, 20, 620, 50))
             .Child(UiKit.Text("Description", "", 26, Palette.Ink, "Left").At(0, 0.5, 120, -24, 700, 40))
-            .Child(UiKit.Text("Price", "", 28, Palette.Ink, "Right").At(1, 0.5, -290, 0, 330, 80))
+            .Child(UiKit.Text("Price", "", 30, Palette.Ink, "Right", heading: true, wrap: true).At(1, 0.5, -280, 0, 360, 96))
             .Child(UiKit.Button("Buy", "Green", "buy", 32).At(1, 0.5, -20, 0, 240, 88));
         return new PrefabNode($"Category{caption}").Sized(1300, 72)
             .With("VerticalLayout", new JsonObject { ["spacing"] = 0, ["controlChildWidth"] = true })
@@ -247,10 +247,11 @@ public static class GameMenuTemplate
                 ["_types"] = new JsonArray(kinds.Select(k => (JsonNode)k).ToArray()),
                 ["_icons"] = icon,
                 ["_itemTemplate"] = Fields.Ref($"{self}/ItemTemplate"),
-                ["_categoryField"] = Fields.Ref($"{self}/Header", "Label"),
+                ["_categoryField"] = Fields.Ref($"{self}/Header/Text", "Label"),
                 ["_headerHeight"] = 72,
             })
-            .Child(UiKit.Text("Header", caption, 40, Palette.Navy, "Left", heading: true).Sized(1300, 72))
+            .Child(new PrefabNode("Header").Sized(1300, 72)
+                .Child(UiKit.Text("Text", caption, 40, Palette.Navy, "Left", heading: true).Rect([0, 0], [1, 1], [0.5, 0.5], [10, 0], [-20, 0])))
             .Child(item);
     }
 }

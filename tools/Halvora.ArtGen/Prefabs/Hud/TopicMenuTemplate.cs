@@ -60,6 +60,7 @@ public static class TopicMenuTemplate
             .Child(new PrefabNode("Background").Stretched().With("Image", Looks.Image("Sprites/Ui/MenuBackground.png")))
             .Child(start)
             .Child(menu)
-            .Child(loading);
+            .Child(loading)
+            .Child(UiKit.FocusLayer("FocusLayer"));
     }
 }

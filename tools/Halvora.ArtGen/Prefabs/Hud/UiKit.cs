@@ -74,6 +74,17 @@ public static class UiKit
             .Child(Translated("Label", key, 36, Palette.Ink, "Left").Rect([0, 0], [1, 1], [0, 0.5], [110, 0], [-110, 0]))
             .Sized(width, 88);
 
+    /// <summary>
+    /// The keyboard and gamepad focus ring on a canvas of its own above the rest, for a screen without the windows
+    /// canvas (which brings its own). <paramref name="path"/> is the layer's path from the template root.
+    /// </summary>
+    public static PrefabNode FocusLayer(string path) =>
+        new PrefabNode("FocusLayer").Stretched()
+            .With("Canvas", new JsonObject { ["overrideSorting"] = true, ["sortingOrder"] = 100 })
+            .With("FocusOutline", new JsonObject { ["_ring"] = Fields.Ref($"{path}/Ring", "Image") })
+            .Child(new PrefabNode("Ring").Centered(0.5, 0.5, 0, 0, 100, 100)
+                .With("Image", Looks.Image("Sprites/Ui/FocusRing.png", "Sliced").Also("raycastTarget", false).Also("color", Fields.Vec(1, 1, 1, 0))));
+
     /// <summary>A fixed-size element at a point of its parent given as anchor, with the pivot at that anchor.</summary>
     public static PrefabNode At(this PrefabNode node, double ax, double ay, double x, double y, double w, double h) =>
         node.Rect([ax, ay], [ax, ay], [ax, ay], [x, y], [w, h]);
