@@ -28,16 +28,20 @@ public sealed class GamePrizes : Component
     public const float UnlockAfterPrizeDelay = 2f;
 
     /// <summary>Height of the view, in world units, the wheel is drawn for; it is scaled to fill the same share of other views.</summary>
-    public const float WheelReferenceViewHeight = 1080f;
+    public const float WheelReferenceViewHeight = 1350f;
 
     /// <summary>Shortest and longest wait before the bird flies (seconds; the longest is excluded).</summary>
     public const int BirdWaitMin = 60;
 
     public const int BirdWaitMax = 180;
 
+    /// <summary>Where the bird waits before its first flight (world x, far left of any map).</summary>
+    public const float BirdParking = -100_000f;
+
     private Action _wheelHidden;
     private Action _hideTheWheel;
     private Vector3 _wheelRestPosition;
+    private bool _wired;
 
     public GamePrizes()
     {
@@ -49,6 +53,7 @@ public sealed class GamePrizes : Component
     {
         _wheelHidden = OnWheelHidden;
         _hideTheWheel = HideTheWheel;
+        _wired = false;
     }
 
     /// <summary>The wheel's object, hidden until a block is filled.</summary>
@@ -84,9 +89,14 @@ public sealed class GamePrizes : Component
     /// <summary>Reports a collected bird gift to analytics.</summary>
     public Action? BirdGiftCollected { get; set; }
 
-    /// <summary>Wires the wheel's and the bird's events to this component; call once when the controller is created.</summary>
+    /// <summary>Wires the wheel's and the bird's events to this component when the controller is created; a second call changes nothing.</summary>
     public void Wire()
     {
+        if (_wired)
+        {
+            return;
+        }
+        _wired = true;
         if (_fortuneWheel is { } wheel)
         {
             _spinWheel ??= wheel.GetComponentInChildren<SpinWheel>(includeInactive: true);
@@ -96,6 +106,8 @@ public sealed class GamePrizes : Component
         _spinWheel?.OnPrizeSelected(SceneObject, HandlePrize);
         if (_bird is { } bird)
         {
+            // Out of sight until its first flight, which places it beyond the map's edge.
+            bird.Transform.Position = new Vector3(BirdParking, 0f, 0f);
             bird.OnBirdGift(SceneObject, OnBirdGift);
             bird.Caught = () => Tutorials?.BirdCaught();
         }
