@@ -78,14 +78,9 @@ public sealed class UiSystem
                     renderer.SortingOrder = canvas.SortingOrder;
                     renderer.SortingLayer = canvas.SortingLayer;
                 }
-                if (rect.Parent is RectTransform parentRect)
-                {
-                    rect.ApplyLayout(parentRect.Rect);
-                }
-                else
-                {
-                    rect.ApplyRootLayout(rect.SizeDelta, rect.LocalPosition);
-                }
+                // Under a scene object the parent counts as a zero-size rectangle at its origin, so the
+                // canvas's anchored position places it (a seat's number on the seat, a block's label above it).
+                rect.ApplyLayout(rect.Parent is RectTransform parentRect ? parentRect.Rect : default);
             }
             else
             {
