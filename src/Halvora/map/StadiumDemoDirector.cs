@@ -121,9 +121,10 @@ public sealed class StadiumDemoDirector : Component
                 _camera.FlyToOverview(0f);
                 break;
             default:
-                // Priced blocks down the right side and the closed second bank.
+                // The last priced block of the first bank and the first block of the closed second bank.
                 var priced = BlockRect(_blocks[Math.Min(9, _blocks.Count - 1)]);
-                _camera.FlyToRect(priced with { Width = priced.Width * 1.3f }, 0f);
+                var closed = BlockRect(_blocks[Math.Min(10, _blocks.Count - 1)]);
+                _camera.FlyToRect(new Rect((priced.X + closed.X) * 0.5f, (priced.Y + closed.Y) * 0.5f, priced.Width * 1.2f, priced.Height), 0f);
                 break;
         }
     }
