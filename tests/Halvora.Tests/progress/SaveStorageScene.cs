@@ -47,7 +47,18 @@ internal sealed class SaveStorageScene : IDisposable
         _host.Host.NewScene("Game");
         var storage = _host.Scene.CreateObject("SaveStorage").AddComponent<SaveStorage>();
         _opened.Add(storage);
-        _host.StepUntil(() => storage.Initialized, maxFrames: 1_000_000);
+        // The load waits for real disk work on the thread pool, which a busy parallel run can hold up for
+        // longer than any count of (very quick) frames: give it wall-clock time instead.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!storage.Initialized && waited.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            _host.Step();
+            if (!storage.Initialized)
+            {
+                Thread.Yield();
+            }
+        }
+        Assert.True(storage.Initialized, "the save store did not finish loading within 30 seconds");
         return storage;
     }
 
