@@ -1,5 +1,6 @@
 using Halvora.Desktop.Showcase;
 using Halvora.Core;
+using Halvora.Core.Services.Cloud;
 using Halvora.Engine;
 using Halvora.Engine.Raylib;
 using Halvora.Engine.Rendering;
@@ -44,8 +45,10 @@ public static class DesktopApp
             });
             audio = RaylibAudioOutput.TryOpen();
             var preferences = new PreferencesStore(folders, SystemUtcClock.Instance);
+            using var cloud = CloudContent(options, folders, preferences);
             var platform = new GamePlatform
             {
+                CloudDatabase = cloud,
                 Clock = SystemUtcClock.Instance,
                 Random = SeededRandomSource.FromEntropy(),
                 AudioOutput = audio,
@@ -90,6 +93,32 @@ public static class DesktopApp
                 file.Dispose();
             }
         }
+    }
+
+    /// <summary>
+    /// The cloud content client: a local content server when asked for, else the settings in the config folder or
+    /// the environment; none when nothing is configured or the settings are wrong (the game then plays its shipped content).
+    /// </summary>
+    private static CloudDatabaseClient? CloudContent(DesktopOptions options, UserFolders folders, IPreferencesStore preferences)
+    {
+        CloudSettings? settings;
+        try
+        {
+            settings = options.ContentServer is { } server
+                ? CloudSettings.ForContentServer(server)
+                : CloudSettings.Load(folders.ConfigFolder, Environment.GetEnvironmentVariable);
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error(e.Message + " The game plays its shipped content.");
+            return null;
+        }
+        if (settings is null)
+        {
+            return null;
+        }
+        Log.Info("Cloud content: " + settings);
+        return new CloudDatabaseClient(settings, preferences, SystemUtcClock.Instance);
     }
 
     private static UserFolders ShowcaseFolders()

@@ -15,6 +15,8 @@ public sealed record DesktopOptions
           --window WxH         window size in pixels, e.g. 1600x900 (at least 960x540)
           --showcase           show the stadium showcase instead of the game
           --tv                 play in television mode (gamepad cursor), as the setting "Television mode" does
+          --content-server URL read the cloud content from a local content server (tools/Halvora.ContentServer),
+                               e.g. http://127.0.0.1:8085/
           --help               show this text
         """;
 
@@ -31,6 +33,9 @@ public sealed record DesktopOptions
     public int WindowHeight { get; init; } = 720;
 
     public bool Showcase { get; init; }
+
+    /// <summary>A local content server to read the cloud content from instead of the configured database.</summary>
+    public Uri? ContentServer { get; init; }
 
     /// <summary>Television mode for this run, whatever the saved setting says.</summary>
     public bool Television { get; init; }
@@ -87,6 +92,9 @@ public sealed record DesktopOptions
                     NoValue();
                     options = options with { Showcase = true };
                     break;
+                case "--content-server":
+                    options = options with { ContentServer = ParseContentServer(Value()) };
+                    break;
                 case "--tv":
                     NoValue();
                     options = options with { Television = true };
@@ -114,6 +122,19 @@ public sealed record DesktopOptions
 
     private static string NonEmpty(string name, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new ArgumentException($"The option {name} was given an empty value.") : value;
+
+    private static Uri ParseContentServer(string text)
+    {
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var url) || (url.Scheme != Uri.UriSchemeHttp && url.Scheme != Uri.UriSchemeHttps))
+        {
+            throw new ArgumentException($"--content-server needs an address like http://127.0.0.1:8085/, not '{text}'.");
+        }
+        if (!Halvora.Core.Services.Cloud.CloudSettings.IsAllowed(url))
+        {
+            throw new ArgumentException($"--content-server {text}: plain http is only allowed on this machine (127.0.0.1, ::1 or localhost); use https for other hosts.");
+        }
+        return url;
+    }
 
     private static int ParseFrames(string text)
     {

@@ -59,6 +59,11 @@ public static class GameInstall
             services.Set(files);
         }
 
+        if (platform.CloudDatabase is { } cloud)
+        {
+            services.Set(cloud);
+        }
+
         if (platform.RewardedVideo is { } video)
         {
             services.Set(video);

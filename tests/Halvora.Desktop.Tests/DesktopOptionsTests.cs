@@ -17,6 +17,7 @@ public sealed class DesktopOptionsTests
         Assert.False(options.Help);
         Assert.Equal(new DesktopOptions(), DesktopOptions.Parse([]));
         Assert.True(DesktopOptions.Parse(["--help"]).Help);
+        Assert.Equal(new Uri("http://127.0.0.1:8085/"), DesktopOptions.Parse(["--content-server", "http://127.0.0.1:8085/"]).ContentServer);
     }
 
     [Theory]
@@ -32,6 +33,8 @@ public sealed class DesktopOptionsTests
     [InlineData("outside the sizes", "--window", "640x480")]
     [InlineData("takes no value", "--fullscreen=yes")]
     [InlineData("empty value", "--data-dir=")]
+    [InlineData("plain http is only allowed on this machine", "--content-server", "http://content.example.net/")]
+    [InlineData("needs an address like", "--content-server", "127.0.0.1:8085")]
     public void BadCommandLinesAreRefusedWithAMessageNamingTheProblem(string expected, params string[] args)
     {
         var error = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));

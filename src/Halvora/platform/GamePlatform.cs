@@ -26,6 +26,9 @@ public sealed class GamePlatform
     /// <summary>The store of the save file and other named texts; null leaves the host's registration as it is.</summary>
     public ISaveFileStore? SaveFiles { get; init; }
 
+    /// <summary>The cloud content database; null where none is configured (the boot then plays the shipped content).</summary>
+    public Halvora.Core.Services.Cloud.CloudDatabaseClient? CloudDatabase { get; init; }
+
     /// <summary>Sign-in and leaderboards.</summary>
     public IGameServices GameServices { get; init; } = OfflineGameServices.Instance;
 
