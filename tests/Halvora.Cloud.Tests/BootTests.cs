@@ -66,7 +66,7 @@ public sealed class BootTests
     public async Task ADifferentVersionDownloadsTranslationsThenQuestionsAcrossPagesAndTheNextBootDownloadsNothing()
     {
         await using var server = await ServerRig.StartAsync();
-        TestContent.FullDownload(server.Folder, version: 0);
+        TestContent.FullDownload(server.Folder, version: ShippedVersion - 1);
         using var log = Log.Capture();
         using var rig = new BootRig(server.Settings());
 
@@ -75,7 +75,7 @@ public sealed class BootTests
         Assert.Equal(
             ["apps/movies", "localization", "localization", "apps/movies/questions", "apps/movies/questions", "settings/intervals"],
             server.DatabaseReads());
-        Assert.Equal((600, 395, 0), (ParsedQuestions.Instance.Set.TotalQuestions, ParsedTranslations.Instance.TranslationSet.Count, rig.Cache.version));
+        Assert.Equal((600, 395, ShippedVersion - 1), (ParsedQuestions.Instance.Set.TotalQuestions, ParsedTranslations.Instance.TranslationSet.Count, rig.Cache.version));
         Assert.Equal("Text 7", ParsedTranslations.Instance.TranslationSet["key0007"]["English"]);
         Assert.Same(ParsedTranslations.Instance.TranslationSet, rig.Cache.translationsCache);
         Assert.False(rig.Lock.IsLocked);
@@ -94,7 +94,7 @@ public sealed class BootTests
     public async Task AQuestionWithoutOptionsIsSkippedWithItsLogLineAndTheRestArePlayed()
     {
         await using var server = await ServerRig.StartAsync();
-        TestContent.FullDownload(server.Folder);
+        TestContent.FullDownload(server.Folder, version: ShippedVersion + 1);
         server.Folder.Write("apps/movies/questions/q000005", TestContent.Fields(("q", Halvora.Core.Services.Cloud.CloudValue.FromString("No options?"))));
         using var log = Log.Capture();
         using var rig = new BootRig(server.Settings());
@@ -109,7 +109,7 @@ public sealed class BootTests
     public async Task AnExpiredTokenIsRefreshedOnceAndTheDownloadGoesOn()
     {
         await using var server = await ServerRig.StartAsync();
-        TestContent.FullDownload(server.Folder);
+        TestContent.FullDownload(server.Folder, version: ShippedVersion + 1);
         int failed = 0;
         server.Server.Intercept = context =>
         {
@@ -148,7 +148,7 @@ public sealed class BootTests
     public async Task WhateverGoesWrongTheShippedCopiesLoadAndTheStartUnlocks(string fault, bool settingsRead)
     {
         await using var server = await ServerRig.StartAsync();
-        TestContent.FullDownload(server.Folder);
+        TestContent.FullDownload(server.Folder, version: ShippedVersion + 1);
         double timeout = 5;
         switch (fault)
         {

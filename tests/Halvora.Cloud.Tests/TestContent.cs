@@ -46,7 +46,7 @@ internal static class TestContent
             ("bird_max", CloudValue.FromInteger((long)birdMax))));
 
     /// <summary>A full new content version: 600 questions over two pages and more, 395 translations.</summary>
-    public static void FullDownload(ContentFolder folder, long version = 2)
+    public static void FullDownload(ContentFolder folder, long version)
     {
         Version(folder, version);
         Questions(folder, 600);
