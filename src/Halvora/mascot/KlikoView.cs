@@ -33,6 +33,8 @@ public static class KlikoView
         dark.RectTransform!.StretchToParent();
         var darkImage = dark.AddComponent<Image>();
         darkImage.Color = new Color(0f, 0f, 0f, 0f);
+        // Only a look: any tap dismisses the mascot anyway, and a window opened with a hint stays usable.
+        darkImage.RaycastTarget = false;
         dark.SetActive(false);
 
         var container = root.CreateChild("Container");
@@ -64,6 +66,7 @@ public static class KlikoView
         boxRect.SizeDelta = new Vector2(-80f, HintBoxHeight);
         boxRect.AnchoredPosition = Vector2.Zero;
         var panel = box.AddComponent<Image>();
+        panel.RaycastTarget = false;
         if (resources?.Load<Sprite>(PanelSprite) is { } sprite)
         {
             panel.Sprite = sprite;

@@ -82,6 +82,21 @@ public sealed class PrizeTests : IDisposable
         Assert.False(_scene.Wheel.hasSpun);
     }
 
+    [Fact]
+    public void A_wheel_without_spin_curves_still_spins_to_its_sector()
+    {
+        WheelPrize? paid = null;
+        _scene.Wheel.OnPrizeSelected(_scene.Controller, p => paid = p);
+        _scene.Wheel.animationCurves = [];
+        _scene.Prizes.SpinTheWheel();
+        _scene.Step();
+
+        _scene.Wheel.SpinTheWheel();
+        _scene.StepSeconds(_scene.Wheel.randomTime + 1.1f);
+
+        Assert.Same(_scene.Wheel.sectors[_scene.Wheel.itemNumber].GetComponent<WheelPrize>(), paid);
+    }
+
     [Theory]
     [InlineData(PrizeType.VimZap, 3, 3, 0, 0)]
     [InlineData(PrizeType.FiftyFifty, 2, 0, 2, 0)]
