@@ -75,12 +75,16 @@ public sealed class GamePrizes : Component
     /// <summary>The day number of the daily reward being shown.</summary>
     public int ConsecutiveDays { get; set; }
 
-    /// <summary>Opens the wheel's window (it has no behaviour of its own).</summary>
+    /// <summary>Opens the wheel's window (it has no behaviour of its own); without it the scene's <see cref="FortuneWheelWindow"/>.</summary>
     public Action? OpenWheelWindow { get; set; }
 
+    /// <summary>Closes the wheel's window; without it the scene's <see cref="FortuneWheelWindow"/>.</summary>
     public Action? CloseWheelWindow { get; set; }
 
-    /// <summary>Opens the daily-reward window for <see cref="ConsecutiveDays"/>; closing it calls <see cref="PayDailyReward"/>.</summary>
+    /// <summary>
+    /// Opens the daily-reward window for <see cref="ConsecutiveDays"/>; without it the scene's
+    /// <see cref="DailyRewardWindow"/>, which pays the cans through the game's actions when it closes.
+    /// </summary>
     public Action<int>? OpenDailyRewardWindow { get; set; }
 
     /// <summary>The deferred unlock waiting for the next prize, read when the prize is paid.</summary>
@@ -124,7 +128,14 @@ public sealed class GamePrizes : Component
         WheelBusy = true;
         var (centre, slide) = PlaceWheel(wheel);
         wheel.SetActive(true);
-        OpenWheelWindow?.Invoke();
+        if (OpenWheelWindow is { } open)
+        {
+            open();
+        }
+        else
+        {
+            WindowsManager.Instance?.SearchForWindow<FortuneWheelWindow>()?.OpenWindow();
+        }
         wheel.Transform.KillTweens();
         wheel.Transform.Position = centre with { X = centre.X + slide };
         wheel.Transform.MoveXTo(centre.X, WheelSlideTime);
@@ -134,7 +145,14 @@ public sealed class GamePrizes : Component
     public void HandlePrize(WheelPrize prize)
     {
         ArgumentNullException.ThrowIfNull(prize);
-        CloseWheelWindow?.Invoke();
+        if (CloseWheelWindow is { } close)
+        {
+            close();
+        }
+        else if (FindWindow<FortuneWheelWindow>() is { IsOpen: true } window)
+        {
+            window.CloseWindow();
+        }
         var storage = SaveStorage.Instance is { Initialized: true } s ? s : null;
         switch (prize.prizeType)
         {
@@ -180,7 +198,14 @@ public sealed class GamePrizes : Component
     {
         Log.Info($"Daily Reward {day} day");
         ConsecutiveDays = day;
-        OpenDailyRewardWindow?.Invoke(day);
+        if (OpenDailyRewardWindow is { } open)
+        {
+            open(day);
+        }
+        else
+        {
+            WindowsManager.Instance?.SearchForWindow<DailyRewardWindow>()?.OpenWindow();
+        }
         Tutorials?.DailyRewardClaimed();
     }
 
@@ -272,6 +297,11 @@ public sealed class GamePrizes : Component
         AddBonus(storage, type, quantity);
         storage.Save();
     }
+
+    /// <summary>A window of the scene's container, found without opening or activating it.</summary>
+    private static T? FindWindow<T>()
+        where T : AbstractWindow =>
+        WindowsManager.Instance?.windowsContainer?.SceneObject.GetComponentInChildren<T>(includeInactive: true);
 
     private void OnWheelHidden()
     {

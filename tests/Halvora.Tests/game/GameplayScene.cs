@@ -9,6 +9,7 @@ using Halvora.Engine.Testing;
 using Halvora.Engine.UI;
 using Halvora.FortuneWheel;
 using Halvora.TestSupport;
+using Halvora.UI;
 using Halvora.Tests.TestDoubles;
 
 namespace Halvora.Tests.Game;
@@ -22,7 +23,7 @@ internal sealed class GameplayScene : IDisposable
 {
     public static readonly DateTime Start = new(2026, 12, 23, 15, 30, 0, DateTimeKind.Utc);
 
-    public GameplayScene()
+    public GameplayScene(bool withWindows = false)
     {
         Headless = new HeadlessHost(utcStart: Start);
         Resources = EngineServices.Install(Headless.Host, RepositoryAssets.Folder);
@@ -40,6 +41,10 @@ internal sealed class GameplayScene : IDisposable
         Storage = Headless.Scene.CreateObject("SaveStorage").AddComponent<SaveStorage>();
         Headless.StepUntil(() => Storage.Initialized, maxFrames: 100_000);
 
+        if (withWindows)
+        {
+            Windows = Resources.LoadTemplate("Prefabs/UI/Windows")!.Instantiate(scene: Headless.Scene).GetComponent<WindowsManager>();
+        }
         Controller = Headless.Scene.CreateObject("GameController");
         var canvas = Headless.Scene.CreateUiObject("HUD");
         canvas.AddComponent<Canvas>();
@@ -48,11 +53,17 @@ internal sealed class GameplayScene : IDisposable
             Pieces = GameplayCompanions.Build(Controller, canvas, Resources, stadium: null);
             BuildLog = [.. capture.Lines];
         }
-        Energy.AllWindowsClosed = () => !WindowOpen;
+        if (!withWindows)
+        {
+            Energy.AllWindowsClosed = () => !WindowOpen;
+        }
         Headless.Step();
     }
 
     public HeadlessHost Headless { get; }
+
+    /// <summary>The shipped windows canvas, when the scene was made with it.</summary>
+    public WindowsManager? Windows { get; }
 
     public ResourceStore Resources { get; }
 

@@ -1,0 +1,49 @@
+using Halvora.Core;
+using Halvora.FortuneWheel;
+using Halvora.UI;
+
+namespace Halvora.Tests.Game;
+
+/// <summary>The gameplay pieces with the shipped windows canvas instead of stand-ins.</summary>
+public sealed class WindowSeamTests : IDisposable
+{
+    private readonly GameplayScene _scene = new(withWindows: true);
+
+    public void Dispose() => _scene.Dispose();
+
+    [Fact]
+    public void The_wheel_turns_in_its_window_and_queued_energy_waits_until_the_window_has_closed()
+    {
+        _scene.Storage.Settings.tutorialsOn = false;
+        _scene.Storage.VimZap = 3f;
+        _scene.Energy.StartRoutine(_scene.Energy.VZEventQueueRoutine());
+        var window = _scene.Windows!.windowsContainer!.SceneObject.GetComponentInChildren<FortuneWheelWindow>(includeInactive: true)!;
+
+        _scene.Prizes.SpinTheWheel();
+        _scene.Energy.OnPickupVZCan(0.5f);
+        _scene.StepSeconds(1f);
+        Assert.True(window.IsOpen);
+        Assert.Equal(3f, _scene.Storage.VimZap, 4);
+
+        _scene.Input.PressKey(Engine.Input.Key.Space);
+        _scene.StepSeconds(_scene.Wheel.randomTime + 1.2f);
+        Assert.False(window.IsOpen);
+        _scene.StepSeconds(1.5f);
+
+        Assert.True(_scene.Windows.AllWindowsClosed);
+        Assert.True(_scene.Storage.VimZap >= 3.5f, $"stock {_scene.Storage.VimZap}");
+    }
+
+    [Fact]
+    public void The_daily_reward_opens_its_window()
+    {
+        _scene.Storage.Settings.tutorialsOn = false;
+        var window = _scene.Windows!.windowsContainer!.SceneObject.GetComponentInChildren<DailyRewardWindow>(includeInactive: true)!;
+
+        _scene.Prizes.HandleDailyReward(3);
+        _scene.StepSeconds(1.2f);
+
+        Assert.True(window.IsOpen);
+        Assert.Equal(3, _scene.Prizes.ConsecutiveDays);
+    }
+}
