@@ -106,7 +106,10 @@ public sealed class GameMenuTests
         scene.StepSeconds(Transition);
         var music = SwitchOf(scene, "Music");
         var tutorials = SwitchOf(scene, "Tutorials");
+        var player = scene.TopBar.GetComponent<MusicPlayer>()!;
         Assert.True(music.IsOn);
+        Assert.True(player.IsPlaying);
+        Assert.Equal(MusicPlayer.DefaultVolume, player.SceneObject.GetComponent<AudioVoice>()!.Volume, 3);
 
         scene.Click(music);
         scene.Step();
@@ -115,6 +118,7 @@ public sealed class GameMenuTests
         Assert.Contains("\"musicOn\":false", files.Files[_00Game.Scripts.Helpers.Globals.GAME_SAVE].Replace(" ", ""), StringComparison.Ordinal);
         Assert.False(SoundSettings.For(scene.Headless.Host).MusicOn);
         Assert.Equal(0, scene.Preferences.GetInt(SoundSettings.MusicPreference, 1));
+        Assert.False(player.IsPlaying);
 
         scene.StepSeconds(0.3f);
         scene.Click(tutorials);

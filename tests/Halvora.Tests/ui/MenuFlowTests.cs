@@ -31,7 +31,7 @@ public sealed class MenuFlowTests
     {
         using var scene = new HudScene();
         var loaded = RegisterScenes(scene);
-        GameScenes.UseTvQuery(scene.Headless.Host, () => tv);
+        TvChecker.UseQuery(scene.Headless.Host, () => tv);
 
         scene.Menu.SwitchTopic("animals");
         scene.Headless.StepUntil(() => loaded.Count > 0, maxFrames: 600);

@@ -47,6 +47,7 @@ public static class HudTemplate
             .Stretched()
             .With("Canvas", new JsonObject { ["sortingOrder"] = 10 })
             .With("CanvasScaler", new JsonObject { ["referenceResolution"] = Fields.Vec(1920, 1080), ["matchWidthOrHeight"] = 0.5 })
+            .With("MusicPlayer", new JsonObject { ["volume"] = 0.35 })
             .With("TopBar", new JsonObject
             {
                 ["_menuButton"] = Fields.Ref("Bar/MenuButton", "Button"),

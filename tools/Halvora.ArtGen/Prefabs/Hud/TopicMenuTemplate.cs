@@ -45,6 +45,7 @@ public static class TopicMenuTemplate
             .Stretched()
             .With("Canvas", new JsonObject { ["sortingOrder"] = 0 })
             .With("CanvasScaler", new JsonObject { ["referenceResolution"] = Fields.Vec(1920, 1080), ["matchWidthOrHeight"] = 0.5 })
+            .With("MusicPlayer", new JsonObject { ["volume"] = 0.35 })
             .With("MenuController", new JsonObject
             {
                 ["_folderWithTopics"] = "TopicQuestions",
