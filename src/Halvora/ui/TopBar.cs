@@ -81,7 +81,8 @@ public sealed class TopBar : Component
         }
         _refill.Kill();
         _vimZapRefil.FillAmount = 0f;
-        _refill = _vimZapRefil.FillTo(1f, MathF.Max(0f, time));
+        // A clock of the refill step: linear, so the ring shows how much of the wait is left.
+        _refill = _vimZapRefil.FillTo(1f, MathF.Max(0f, time)).SetEase(Ease.Linear);
     }
 
     /// <summary>A Vorn ticket flies from a world point (normally the seat just won) into the bar.</summary>
@@ -187,30 +188,31 @@ public sealed class TopBar : Component
         {
             _input = InputSystem.Install(host);
         }
+        // Escape and the pad's cancel reach the menu through the windows manager, which gives them to the window on
+        // top first; with the map free they toggle the menu as its button does.
+        if (WindowsManager.Instance is { } windows)
+        {
+            windows.ToggleMenu = ToggleFromKeys;
+        }
     }
 
     protected override void Update()
     {
-        if (_input is null)
+        // The pad's Start toggles the menu as its button does (Escape is the windows manager's).
+        if (_input is not null && _input.WasGamepadPressed(GamepadButton.Start))
         {
-            return;
+            ToggleFromKeys();
         }
-        // Esc (or the pad's east button) closes the open menu, or opens it over a free map; other open windows
-        // handle Esc themselves. Start toggles the menu as its button does.
-        var cancel = _input.GetButtonDown("Cancel");
-        var start = _input.WasGamepadPressed(GamepadButton.Start);
-        if (!cancel && !start)
-        {
-            return;
-        }
+    }
+
+    /// <summary>The menu from a key: closes it while it is up, opens it only where its button could be pressed.</summary>
+    private void ToggleFromKeys()
+    {
         if (GameMenu is not { } menu)
         {
             return;
         }
-        var windows = WindowsManager.Instance;
-        var menuUp = menu.IsOpen;
-        var mapFree = windows?.AllWindowsClosed ?? !menu.isVisible;
-        if (menuUp || (mapFree && (_menuButton is null || _menuButton.IsInteractable())))
+        if (menu.IsOpen || _menuButton is null || _menuButton.IsInteractable())
         {
             menu.ToggleMenu();
         }

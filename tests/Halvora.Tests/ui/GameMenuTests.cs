@@ -69,6 +69,15 @@ public sealed class GameMenuTests
         scene.StepSeconds(Transition);
         Assert.False(scene.Menu.IsOpen);
         Assert.False(scene.Menu.IsOpened);
+
+        // While the map is taken (a scripted camera move, the mascot) the button is off, and so is Escape.
+        scene.TopBar.SetMenuButton(false);
+        scene.Step();
+        scene.TopBar.SetMenuButton(false);
+        scene.Input.PressKey(Halvora.Engine.Input.Key.Escape);
+        scene.StepSeconds(Transition);
+        Assert.False(scene.Menu.IsOpen);
+        Assert.False(scene.TopBar.MenuButton!.SceneObject.ActiveSelf);
     }
 
     [Fact]
