@@ -57,7 +57,13 @@ public sealed class RaylibWindow : IDisposable
     /// Runs at most <paramref name="frames"/> frames (null: no limit) until the window closes or the host
     /// asks to quit. When the options name a screenshot, the last frame of the frame limit is saved.
     /// </summary>
-    public void RunFrames(GameHost host, int? frames)
+    public void RunFrames(GameHost host, int? frames) => RunFrames(host, frames, _options.ScreenshotPath);
+
+    /// <summary>
+    /// As <see cref="RunFrames(GameHost, int?)"/>, saving the last frame to <paramref name="screenshotPath"/> when
+    /// it is set: one window can take several pictures, of several hosts in turn.
+    /// </summary>
+    public void RunFrames(GameHost host, int? frames, string? screenshotPath)
     {
         ArgumentNullException.ThrowIfNull(host);
         host.Services.Set<ITextMeasurer>(_renderer.TextMeasurer);
@@ -82,7 +88,7 @@ public sealed class RaylibWindow : IDisposable
 
             RL.BeginDrawing();
             _renderer.Draw(render.DrawList);
-            if (frame == frames && _options.ScreenshotPath is { } path)
+            if (frame == frames && screenshotPath is { } path)
             {
                 SaveScreenshot(path);
             }

@@ -81,6 +81,7 @@ public static class ArtCatalogue
         Sliced("Sprites/Ui/WindowPanel.png", PanelPainter.Panel(192, 48, Palette.Cream, 7, out b), b);
         Sliced("Sprites/Ui/MenuPanel.png", PanelPainter.Panel(192, 48, Palette.Navy, 7, out b), b);
         Sliced("Sprites/Ui/HeaderPanel.png", PanelPainter.Panel(128, 36, Palette.Orange, 6, out b), b);
+        Png(w, QuestionWindowTemplate.TimerPlate, PanelPainter.Plate(QuestionWindowTemplate.TimerPlateWidth, QuestionWindowTemplate.TimerPlateHeight, 30, 6));
         Sliced("Sprites/Ui/FocusRing.png", PanelPainter.FocusRing(128, Palette.Yellow, 9, out b), b);
         Sliced("Sprites/Ui/InsetPanel.png", PanelPainter.Panel(128, 28, ColorMath.Hex(0xF1E2C8), 5, out b, shadow: false), b);
         foreach (var (name, color) in new[] { ("Green", Palette.Green), ("Orange", Palette.Orange), ("Blue", Palette.Blue), ("Red", Palette.Red), ("Cream", Palette.Cream) })

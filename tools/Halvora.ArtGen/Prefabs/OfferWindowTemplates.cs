@@ -45,14 +45,14 @@ public static class OfferWindowTemplates
             ["_category"] = Fields.Ref($"{panel}/Header/Text", "Text"),
             ["_categoryLock"] = Fields.Ref($"{panel}/CategoryLock", "Text"),
         };
-        var price = new PrefabNode("Price").Centered(0.5, 0.5, 0, 20, 420, 150)
+        var price = new PrefabNode("Price").Centered(0.5, 0.5, 0, -5, 400, 120)
             .With("Image", Looks.Image(SpritePaths.LockBadge, "Sliced"))
-            .Child(new PrefabNode("Ticket").Centered(0, 0.5, 95, 0, 120, 120).With("Image", Looks.Image(SpritePaths.VornTicket).Also("raycastTarget", false)))
+            .Child(new PrefabNode("Ticket").Centered(0, 0.5, 95, 0, 100, 100).With("Image", Looks.Image(SpritePaths.VornTicket).Also("raycastTarget", false)))
             .Child(new PrefabNode("Vorn").Centered(0.5, 0.5, 50, 4, 220, 120).With("Text", Looks.Text("25", 84, Palette.Yellow, 8)));
         var body = WindowParts.Panel(1040, 680)
             .Child(WindowParts.Header("Category", 720))
-            .Child(WindowParts.Icon("Padlock", SpritePaths.PadlockLarge, 0, 190, 130))
-            .Child(WindowParts.Text("CategoryLock", "Category Category is Locked!", 0, 100, 900, 80, 46, Palette.Ink))
+            .Child(WindowParts.Icon("Padlock", SpritePaths.PadlockLarge, 0, 200, 110))
+            .Child(WindowParts.Text("CategoryLock", "Category Category is Locked!", 0, 105, 900, 70, 46, Palette.Ink))
             .Child(price)
             .Child(WindowParts.Text("Hint", "Collect Vorn tickets to open this block.", 0, -110, 900, 70, 38, Palette.Ink, "unlock3"))
             .Child(WindowParts.Button("No", "Green", "OK", 0, 118, 420, 130, "ok"));
@@ -131,7 +131,7 @@ public static class OfferWindowTemplates
             .Child(WindowParts.Header("Daily reward", key: "dailyBonus"))
             .Child(WindowParts.Text("Consecutive", "Days in a row", 0, 230, 900, 60, 42, Palette.Ink, "consecutive"))
             .Child(slots)
-            .Child(WindowParts.Text("Text", "Come back tomorrow for another reward!", 0, -150, 1200, 60, 38, Palette.Ink, "signInTomorrow"))
+            .Child(WindowParts.Text("Text", "Come back tomorrow for another reward!", 0, -130, 1200, 60, 38, Palette.Ink, "signInTomorrow"))
             .Child(WindowParts.Button("Confirm", "Green", "OK", 0, 118, 420, 130, "ok"));
         return WindowParts.Window(name, name, fields).Child(body);
     }
@@ -140,7 +140,7 @@ public static class OfferWindowTemplates
     public static PrefabNode FortuneWheel()
     {
         const string name = "FortuneWheelWindow";
-        var header = WindowParts.Header("Spin the wheel!", 720, "float_wheel");
+        var header = WindowParts.Header("Spin the wheel!", 720, "float_wheel", -60);
         var window = new PrefabNode(name)
             .Stretched()
             .Inactive()

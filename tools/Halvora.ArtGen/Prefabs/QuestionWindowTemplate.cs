@@ -13,6 +13,11 @@ public static class QuestionWindowTemplate
     private const double PanelWidth = 1560;
     private const double PanelHeight = 940;
 
+    /// <summary>The countdown's plate, drawn at the size it is shown so its corners stay round.</summary>
+    public const string TimerPlate = "Sprites/Ui/TimerPlate.png";
+    public const int TimerPlateWidth = 290;
+    public const int TimerPlateHeight = 104;
+
     public static PrefabNode Question() => Build("QuestionWindow", "QuestionWindow", picture: false);
 
     public static PrefabNode Animals() => Build("AnimalsQuestionWindow", "AnimalsQuestionWindow", picture: true);
@@ -51,7 +56,7 @@ public static class QuestionWindowTemplate
     private static PrefabNode Picture(bool picture)
     {
         var container = picture
-            ? new PrefabNode("ImageContainer").Centered(0, 1, 250, -275, 360, 270)
+            ? new PrefabNode("ImageContainer").Centered(0, 1, 250, -262, 330, 240)
             : new PrefabNode("ImageContainer").Centered(1, 1, -150, -275, 200, 200);
         return container.Inactive()
             .With("Image", Looks.Image(WindowParts.InsetPanel, "Sliced"))
@@ -60,18 +65,20 @@ public static class QuestionWindowTemplate
     }
 
     private static PrefabNode Timer(string panel) =>
-        new PrefabNode("Timer").Centered(1, 1, -190, -80, 290, 104)
+        new PrefabNode("Timer").Centered(1, 1, -190, -86, 290, 104)
             .With("QuestionTimer", new JsonObject
             {
                 ["_text"] = Fields.Ref($"{panel}/Timer/Text", "Text"),
                 ["_bgFill"] = Fields.Ref($"{panel}/Timer/Background", "RawImage"),
                 ["_fill"] = Fields.Ref($"{panel}/Timer/Fill", "Image"),
             })
-            .Child(new PrefabNode("Background").Stretched().With("RawImage", new JsonObject { ["color"] = Fields.Vec(0, 1, 1, 1), ["raycastTarget"] = false }))
-            .Child(new PrefabNode("Fill").Rect([0, 0], [1, 0], [0.5, 0], [0, 0], [0, 14])
+            // A white plate tinted by the timer: cyan at rest, red and white when it blinks.
+            .Child(new PrefabNode("Background").Stretched()
+                .With("RawImage", new JsonObject { ["texture"] = Fields.Sprite(TimerPlate), ["color"] = Fields.Vec(0, 1, 1, 1), ["raycastTarget"] = false }))
+            .Child(new PrefabNode("Fill").Rect([0, 0], [1, 0], [0.5, 0], [0, 14], [-44, 12])
                 .With("Image", new JsonObject { ["color"] = Fields.Color(Palette.Navy), ["type"] = "Filled", ["fillMethod"] = "Horizontal", ["fillOrigin"] = "Left", ["fillAmount"] = 1, ["raycastTarget"] = false }))
-            .Child(new PrefabNode("Text").Rect([0, 0], [1, 1], [0.5, 0.5], [0, 6], [0, -14])
-                .With("Text", Looks.Text("00:20", 60, Palette.Ink)));
+            .Child(new PrefabNode("Text").Rect([0, 0], [1, 1], [0.5, 0.5], [0, 10], [0, -20])
+                .With("Text", Looks.Text("00:20", 58, Palette.Ink)));
 
     private static PrefabNode Buttons(string panel)
     {
@@ -112,7 +119,9 @@ public static class QuestionWindowTemplate
     }
 
     private static PrefabNode Bonuses() =>
+        // The row centres the bonuses shown: one hidden leaves the other in the middle.
         new PrefabNode("Bonuses").Centered(0.5, 0, 0, 100, 900, 120)
+            .With("HorizontalLayout", new JsonObject { ["spacing"] = 80, ["childAlignment"] = 0.5 })
             .Child(Bonus("FiftyFifty", "FiftyFifty", "Blue", "F", -230))
             .Child(Bonus("TellMe", "TellMe", "Green", "T", 230));
 

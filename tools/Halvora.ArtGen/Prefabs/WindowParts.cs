@@ -44,11 +44,11 @@ public static class WindowParts
         new PrefabNode("Panel").Centered(0.5, 0.5, 0, y, width, height).With("Image", Looks.Image(WindowPanel, "Sliced"));
 
     /// <summary>The orange header plate at the top of a panel, with its label "Text".</summary>
-    public static PrefabNode Header(string text, double width = 640, string? key = null)
+    public static PrefabNode Header(string text, double width = 640, string? key = null, double y = 0)
     {
         var label = new PrefabNode("Text").Rect([0, 0], [1, 1], [0.5, 0.5], [0, 4], [-48, -16])
             .With("Text", Label(text, 54, Palette.White, 6).Also("autoSize", true));
-        return new PrefabNode("Header").Centered(0.5, 1, 0, 0, width, 120)
+        return new PrefabNode("Header").Centered(0.5, 1, 0, y, width, 120)
             .With("Image", Looks.Image(HeaderPanel, "Sliced"))
             .Child(key is null ? label : Translated(label, key));
     }

@@ -64,4 +64,15 @@ public static class PanelPainter
         border = (int)MathF.Ceiling(radius + width + 4);
         return s;
     }
+
+    /// <summary>A white rounded plate with a dark edge, drawn at the size it is shown: a tint gives it its colour.</summary>
+    public static Surface Plate(int width, int height, float radius, float outline)
+    {
+        var s = new Surface(width, height);
+        var inset = outline * 0.5f + 1f;
+        using var shape = Ink.RoundRect(inset, inset, width - inset, height - inset, radius);
+        Ink.Flat(s.Canvas, shape, SKColors.White);
+        Ink.Stroke(s.Canvas, shape, Palette.Ink, outline);
+        return s;
+    }
 }
