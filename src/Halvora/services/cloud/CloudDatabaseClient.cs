@@ -39,6 +39,7 @@ public sealed class CloudDatabaseClient : IDisposable
     private string? _idToken;
     private string? _refreshToken;
     private DateTime _idTokenExpires;
+    private SynchronizationContext? _callerContext;
 
     public CloudDatabaseClient(CloudSettings settings, IPreferencesStore? preferences, IUtcClock clock, HttpMessageHandler? handler = null)
     {
@@ -68,6 +69,7 @@ public sealed class CloudDatabaseClient : IDisposable
     /// </summary>
     public async Task<CloudUser> SignInAnonymouslyAsync(CancellationToken cancellation = default)
     {
+        CaptureCaller();
         using var call = StartCall(cancellation);
         try
         {
@@ -111,6 +113,7 @@ public sealed class CloudDatabaseClient : IDisposable
         }
 
         var url = new Uri(_documentsRoot, EncodePath(path) + query);
+        CaptureCaller();
         using var call = StartCall(cancellation);
         try
         {
@@ -130,6 +133,7 @@ public sealed class CloudDatabaseClient : IDisposable
         var seenTokens = new HashSet<string>(StringComparer.Ordinal);
         string? pageToken = null;
         string what = "Listing '" + collectionPath + "'";
+        CaptureCaller();
         using var call = StartCall(cancellation);
         try
         {
@@ -346,7 +350,7 @@ public sealed class CloudDatabaseClient : IDisposable
         if (!string.Equals(refreshToken, _refreshToken, StringComparison.Ordinal))
         {
             _refreshToken = refreshToken;
-            _preferences?.SetString(RefreshTokenKey, refreshToken);
+            OnCallerThread(() => KeepRefreshToken(refreshToken));
         }
 
         return new CloudUser("", userId);
@@ -356,7 +360,41 @@ public sealed class CloudDatabaseClient : IDisposable
     {
         _refreshToken = null;
         _idToken = null;
-        _preferences?.DeleteKey(RefreshTokenKey);
+        OnCallerThread(() => _preferences?.DeleteKey(RefreshTokenKey));
+    }
+
+    /// <summary>Writes the token and saves at once, so a run that ends abruptly still signs in to the same account next time.</summary>
+    private void KeepRefreshToken(string refreshToken)
+    {
+        if (_preferences is not { } preferences)
+        {
+            return;
+        }
+
+        preferences.SetString(RefreshTokenKey, refreshToken);
+        try
+        {
+            preferences.Save();
+        }
+        catch (IOException)
+        {
+            // The preferences store has reported it; the token is saved with the next save.
+        }
+    }
+
+    /// <summary>The preferences belong to the caller's thread (the game's main thread); answers arrive on pool threads.</summary>
+    private void CaptureCaller() => _callerContext = SynchronizationContext.Current ?? _callerContext;
+
+    private void OnCallerThread(Action action)
+    {
+        if (_callerContext is { } context && !ReferenceEquals(SynchronizationContext.Current, context))
+        {
+            context.Post(static state => ((Action)state!)(), action);
+        }
+        else
+        {
+            action();
+        }
     }
 
     private static JsonDocument ParseBody(string text, string what)
