@@ -1,6 +1,7 @@
-using Halvora.Desktop.Showcase;
+using _00Game.Scripts.Helpers;
 using Halvora.Core;
 using Halvora.Core.Services.Cloud;
+using Halvora.Desktop.Showcase;
 using Halvora.Engine;
 using Halvora.Engine.Raylib;
 using Halvora.Engine.Rendering;
@@ -67,9 +68,24 @@ public static class DesktopApp
             // The engine tours stay reachable while the game's scenes are being filled in.
             host.RegisterScene(new SceneDefinition(ShowcaseIndex, EngineShowcase.SceneName, EngineShowcase.Build));
             host.RegisterScene(new SceneDefinition(ShowcaseIndex + 1, StadiumDemo.SceneName, StadiumDemo.Build));
-            host.LoadScene(options.Showcase ? StadiumDemo.SceneName : EngineShowcase.SceneName);
+            if (options.Showcase)
+            {
+                host.LoadScene(StadiumDemo.SceneName);
+            }
+            else if (options.Topic is { } topic)
+            {
+                // A quick start: the chosen topic is stored as the menu stores it, and the stadium opens on the
+                // shipped content in the variant the platform asks for.
+                preferences.SetString(Globals.CHOSEN_TOPIC, topic);
+                host.LoadScene(TvChecker.IsTv(host) ? GameScene.TvName : GameScene.MobileName);
+            }
+            else
+            {
+                host.LoadScene(BootScene.Index);
+            }
             window.Run(host);
             Log.Info($"Halvora closing after {window.FramesRun} frames");
+            GameScene.SaveBeforeQuit(TimeSpan.FromSeconds(5));
             return SavePreferences(preferences) ? 0 : 1;
         }
         catch (StartupFailedException e)

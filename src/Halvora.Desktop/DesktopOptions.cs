@@ -13,6 +13,7 @@ public sealed record DesktopOptions
           --data-dir DIR       keep preferences, saves and the log in DIR
           --fullscreen         start in borderless fullscreen (F11 toggles)
           --window WxH         window size in pixels, e.g. 1600x900 (at least 960x540)
+          --topic NAME         start the game scene straight on this topic (skips the menu)
           --showcase           show the stadium showcase instead of the game
           --tv                 play in television mode (gamepad cursor), as the setting "Television mode" does
           --content-server URL read the cloud content from a local content server (tools/Halvora.ContentServer),
@@ -39,6 +40,9 @@ public sealed record DesktopOptions
 
     /// <summary>Television mode for this run, whatever the saved setting says.</summary>
     public bool Television { get; init; }
+
+    /// <summary>The topic to start the game scene on, skipping the menu; none plays the menu's choice.</summary>
+    public string? Topic { get; init; }
 
     public bool Help { get; init; }
 
@@ -88,6 +92,9 @@ public sealed record DesktopOptions
                     NoValue();
                     options = options with { Fullscreen = true };
                     break;
+                case "--topic":
+                    options = options with { Topic = ParseTopic(Value()) };
+                    break;
                 case "--showcase":
                     NoValue();
                     options = options with { Showcase = true };
@@ -134,6 +141,16 @@ public sealed record DesktopOptions
             throw new ArgumentException($"--content-server {text}: plain http is only allowed on this machine (127.0.0.1, ::1 or localhost); use https for other hosts.");
         }
         return url;
+    }
+
+    /// <summary>A topic is a plain name (it becomes part of a resource path): letters, digits, '-' and '_'.</summary>
+    private static string ParseTopic(string text)
+    {
+        if (text.Length == 0 || text.Length > 64 || !text.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'))
+        {
+            throw new ArgumentException($"--topic needs a topic name of letters, digits, '-' or '_', not '{text}'.");
+        }
+        return text;
     }
 
     private static int ParseFrames(string text)

@@ -80,7 +80,8 @@ public sealed class RaylibWindow : IDisposable
             host.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
             host.Screen.IsFullscreen = RL.IsWindowState(ConfigFlags.BorderlessWindowMode) || RL.IsWindowFullscreen();
             host.Screen.DpiScale = RL.GetWindowScaleDPI().X;
-            host.SetPaused(RL.IsWindowMinimized());
+            // Losing the focus counts as a pause too: the game keeps its progress then, as a phone does when sent to the background.
+            host.SetPaused(RL.IsWindowMinimized() || !RL.IsWindowFocused());
 
             RaylibInput.Poll(input);
             host.Step(FrameDelta(host));

@@ -6,7 +6,7 @@ public sealed class DesktopOptionsTests
     public void EveryOptionIsReadWithSpaceOrEqualsSeparatedValues()
     {
         var options = DesktopOptions.Parse(
-            ["--frames", "12", "--screenshot=out/last.png", "--data-dir", "/tmp/halvora", "--window", "1600x900", "--fullscreen", "--showcase"]);
+            ["--frames", "12", "--screenshot=out/last.png", "--data-dir", "/tmp/halvora", "--window", "1600x900", "--fullscreen", "--showcase", "--topic", "animals", "--tv"]);
 
         Assert.Equal(12, options.Frames);
         Assert.Equal("out/last.png", options.ScreenshotPath);
@@ -14,6 +14,8 @@ public sealed class DesktopOptionsTests
         Assert.Equal((1600, 900), (options.WindowWidth, options.WindowHeight));
         Assert.True(options.Fullscreen);
         Assert.True(options.Showcase);
+        Assert.Equal("animals", options.Topic);
+        Assert.True(options.Television);
         Assert.False(options.Help);
         Assert.Equal(new DesktopOptions(), DesktopOptions.Parse([]));
         Assert.True(DesktopOptions.Parse(["--help"]).Help);
@@ -35,6 +37,9 @@ public sealed class DesktopOptionsTests
     [InlineData("empty value", "--data-dir=")]
     [InlineData("plain http is only allowed on this machine", "--content-server", "http://content.example.net/")]
     [InlineData("needs an address like", "--content-server", "127.0.0.1:8085")]
+    [InlineData("--topic needs a topic name", "--topic", "../saves")]
+    [InlineData("--topic needs a topic name", "--topic=")]
+    [InlineData("takes no value", "--tv=1")]
     public void BadCommandLinesAreRefusedWithAMessageNamingTheProblem(string expected, params string[] args)
     {
         var error = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));

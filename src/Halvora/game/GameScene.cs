@@ -1,12 +1,22 @@
+using System.Numerics;
+using _00Game.Scripts.Core;
+using Halvora.CameraSystem;
+using Halvora.Core.Effects;
 using Halvora.Engine;
+using Halvora.Engine.Rendering;
+using Halvora.Engine.Resources;
+using Halvora.Engine.Storage;
+using Halvora.Engine.TileMaps;
+using Halvora.Platform;
+using Halvora.UI;
 
 namespace Halvora.Core;
 
 /// <summary>
-/// The game scene (index 1), in a variant for phones and tablets and one for television sets. Both are built
-/// here; the scene's name tells which variant is being built.
+/// Builds the game scene (index 1) in its two variants: the stadium map and its camera, the progress store,
+/// the game controller with its companions, the interface and the mascot.
 /// </summary>
-public static class GameScene
+public static partial class GameScene
 {
     public const int Index = 1;
 
@@ -14,9 +24,128 @@ public static class GameScene
 
     public const string TvName = "GameTV";
 
-    /// <summary>Fills a fresh game scene of either variant.</summary>
+    public const string StadiumMapPath = "Maps/Stadium";
+
+    public const string BlockCanvasPath = "Prefabs/Auditorium/BlockCanvas";
+
+    public const string WindowsPath = "Prefabs/UI/Windows";
+
+    public const string CanPath = "Prefabs/Effects/VimZapCan";
+
+    public const string ConfettiPath = "Prefabs/Effects/Confetti";
+
+    public const string BirdPath = "Prefabs/Effects/Bird";
+
+    public const string WheelPath = "Prefabs/FortuneWheel/FortuneWheel";
+
+    /// <summary>Fills a fresh game scene of either variant; the scene's name tells which.</summary>
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        var tv = scene.Name == TvName;
+        var host = scene.Host ?? throw new InvalidOperationException("The game scene is built inside a host.");
+        var resources = host.Services.Get<ResourceStore>();
+        // The boot keeps the build's configuration (with the cloud's timings) on the host; started without it, it is read here.
+        var config = host.Services.TryGet<GameConfig>(out var booted) ? booted : GameConfig.Load(resources);
+
+        scene.CreateObject("SaveStorage").AddComponent<SaveStorage>();
+        scene.CreateObject("SoundManager").AddComponent<SoundManager>();
+
+        var stadium = InstantiateMap(scene, resources);
+        var camera = CreateCamera(scene);
+
+        var windowsTemplate = resources.LoadTemplate(WindowsPath)
+            ?? throw new InvalidOperationException($"The windows canvas \"{WindowsPath}\" is missing.");
+        var windows = windowsTemplate.Instantiate(scene: scene).GetComponent<WindowsManager>()
+            ?? throw new InvalidOperationException($"\"{WindowsPath}\" has no window manager.");
+        windows.mainCamera = camera.Camera;
+
+        var controllerObject = new SceneObject("GameController");
+        controllerObject.SetActive(false);
+        scene.Add(controllerObject);
+        controllerObject.AddComponent<QuestionsHandler>();
+        controllerObject.AddComponent<StaticUIController>();
+        controllerObject.AddComponent<TutorialSequencer>();
+        controllerObject.AddComponent<VimZapEconomy>();
+        controllerObject.AddComponent<GamePrizes>();
+        var spawner = controllerObject.CreateChild("VimZapSpawner").AddComponent<VimZapSpawner>();
+        spawner._vimZapCanTemplate = resources.LoadTemplate(CanPath);
+        InstantiateUnder(resources, ConfettiPath, controllerObject);
+        InstantiateUnder(resources, BirdPath, controllerObject);
+
+        var controller = controllerObject.AddComponent<GameController>();
+        controller.GameConfig = config;
+        controller.IsTv = tv;
+        controller._tiledMap = stadium;
+        controller._blockUITemplate = resources.LoadTemplate(BlockCanvasPath);
+        controller._tutorialsKeeper = KlikoTutorialsKeeper.Load(resources);
+        controller._kliko = CreateMascot(scene, resources);
+        controller._fortuneWheel = resources.LoadTemplate(WheelPath)?.Instantiate(scene: scene);
+
+        var inApp = scene.CreateObject("InAppController").AddComponent<InAppController>();
+        inApp._ui = windows;
+        inApp._gameController = controller;
+        controller._inAppController = inApp;
+
+        windows.GameActions = controller;
+        controllerObject.SetActive(true);
+    }
+
+    private static void InstantiateUnder(ResourceStore resources, string path, SceneObject parent)
+    {
+        if (resources.LoadTemplate(path) is { } template)
+        {
+            template.Instantiate(parent.Transform);
+        }
+        else
+        {
+            Log.Error($"The template \"{path}\" is missing; the game plays without it.");
+        }
+    }
+
+    /// <summary>
+    /// Keeps the game before the program ends: the view and the progress are written, and the write is waited
+    /// for (up to the timeout) so that closing the window loses nothing.
+    /// </summary>
+    public static void SaveBeforeQuit(TimeSpan timeout)
+    {
+        if (SaveStorage.Instance is not { Initialized: true } storage)
+        {
+            return;
+        }
+        GameController.Instance?.RememberView();
+        storage.Save();
+        try
+        {
+            if (!storage.LastWrite.Wait(timeout))
+            {
+                Log.Error($"The last save did not finish within {timeout.TotalSeconds:0} seconds.");
+            }
+        }
+        catch (AggregateException)
+        {
+            // The store has logged the failed write with the file's name.
+        }
+    }
+
+    private static TiledMap InstantiateMap(Scene scene, ResourceStore resources)
+    {
+        var template = resources.LoadTemplate(StadiumMapPath)
+            ?? throw new InvalidOperationException($"The stadium map \"{StadiumMapPath}\" is missing.");
+        var stadium = template.Instantiate(scene: scene);
+        return stadium.GetComponent<TiledMap>()
+            ?? throw new InvalidOperationException($"\"{StadiumMapPath}\" is not a tile map.");
+    }
+
+    private static ScrollCamera CreateCamera(Scene scene)
+    {
+        var cameraObject = scene.CreateObject("Main Camera");
+        cameraObject.Tag = Camera.MainCameraTag;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.BackgroundColor = Color.FromHex("#5B3A5E");
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        var scroll = cameraObject.AddComponent<ScrollCamera>();
+        scroll._bounds = scene.CreateObject("CameraBounds").AddComponent<CameraBounds>();
+        return scroll;
     }
 }

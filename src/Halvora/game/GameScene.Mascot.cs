@@ -1,0 +1,87 @@
+using System.Numerics;
+using Halvora.Engine;
+using Halvora.Engine.Rendering;
+using Halvora.Engine.Resources;
+using Halvora.Engine.Skeletal;
+using Halvora.Engine.UI;
+
+namespace Halvora.Core;
+
+public static partial class GameScene
+{
+    public const string KlikoRigPath = "Kliko/Kliko";
+
+    public const string HintPanelSprite = "Sprites/Ui/WindowPanel";
+
+    /// <summary>
+    /// The mascot's screen: a darkening backdrop, Kliko in the lower left corner and the speech box along the
+    /// bottom, on a canvas above the windows. The mascot starts hidden; the tutorials bring it in.
+    /// </summary>
+    private static KlikoController CreateMascot(Scene scene, ResourceStore resources)
+    {
+        var canvasObject = SceneObject.CreateUi("KlikoCanvas");
+        scene.Add(canvasObject);
+        canvasObject.AddComponent<Canvas>().SortingOrder = 40;
+        canvasObject.AddComponent<CanvasScaler>();
+
+        var root = canvasObject.CreateChild("Kliko");
+        root.RectTransform!.StretchToParent();
+        root.SetActive(false);
+
+        var dark = root.CreateChild("DarkBackground");
+        dark.RectTransform!.StretchToParent();
+        var darkImage = dark.AddComponent<Image>();
+        darkImage.Color = new Color(0f, 0f, 0f, 0f);
+        dark.SetActive(false);
+
+        var container = root.CreateChild("Container").RectTransform!;
+        container.AnchorMin = Vector2.Zero;
+        container.AnchorMax = Vector2.Zero;
+        container.Pivot = Vector2.Zero;
+        container.SizeDelta = new Vector2(420f, 520f);
+        container.AnchoredPosition = new Vector2(40f, 40f);
+        container.SceneObject.AddComponent<CanvasGroup>();
+        var rig = resources.Load<SkeletonData>(KlikoRigPath);
+        SkeletonGraphic? graphic = null;
+        if (rig is not null)
+        {
+            var body = container.SceneObject.CreateChild("Rig");
+            body.RectTransform!.StretchToParent();
+            graphic = body.AddComponent<SkeletonGraphic>();
+            graphic.SkeletonData = rig;
+            graphic.UseUnscaledTime = true;
+        }
+        else
+        {
+            Log.Error($"The mascot's rig \"{KlikoRigPath}\" is missing; the hints show without it.");
+        }
+
+        var box = root.CreateChild("HintBox").RectTransform!;
+        box.AnchorMin = new Vector2(0f, 0f);
+        box.AnchorMax = new Vector2(1f, 0f);
+        box.Pivot = new Vector2(0.5f, 0f);
+        box.SizeDelta = new Vector2(-560f, 260f);
+        box.AnchoredPosition = new Vector2(240f, 0f);
+        var panel = box.SceneObject.AddComponent<Image>();
+        panel.Sprite = resources.Load<Sprite>(HintPanelSprite);
+        var textObject = box.SceneObject.CreateChild("Text");
+        var textRect = textObject.RectTransform!;
+        textRect.StretchToParent();
+        textRect.SizeDelta = new Vector2(-80f, -60f);
+        var label = textObject.AddComponent<Label>();
+        label.FontSize = 40f;
+        label.Color = Color.FromHex("#3B2A3E");
+        label.WordWrap = true;
+        label.RichText = true;
+        label.Alignment = TextAlignment.MiddleLeft;
+        box.SceneObject.SetActive(false);
+
+        var kliko = root.AddComponent<KlikoController>();
+        kliko._darkBg = darkImage;
+        kliko._container = container;
+        kliko._kliko = graphic;
+        kliko._hintBoxContainer = box;
+        kliko._hintBoxText = label;
+        return kliko;
+    }
+}

@@ -1,0 +1,67 @@
+using Halvora.Core;
+
+namespace Halvora.Tests.Game;
+
+[Collection(GameSceneCollection.Name)]
+public sealed class QuestionCycleTests : IDisposable
+{
+    private readonly GameSceneFixture _game = new();
+
+    public QuestionCycleTests()
+    {
+        _game.OpenReturningPlayer();
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void EverySeventhWinGrantsOneKeyToTheTopicAndReplaysGrantNothing()
+    {
+        var keys = _game.Storage.Keys;
+        var keysAfter = new List<int>();
+        for (var seat = 1; seat <= 8; seat++)
+        {
+            _game.Answer(0, seat, right: true);
+            keysAfter.Add(_game.Storage.Keys - keys);
+        }
+        Assert.Equal([0, 0, 0, 0, 0, 0, 1, 1], keysAfter);
+
+        // A seat won before opens again, counts as played, but earns nothing, even within seconds.
+        var played = _game.Storage.Statistics.questionsPlayed;
+        var vorn = _game.Storage.Vorn;
+        _game.Answer(0, 1, right: true);
+        Assert.Equal(played + 1, _game.Storage.Statistics.questionsPlayed);
+        Assert.Equal((vorn, keys + 1), (_game.Storage.Vorn, _game.Storage.Keys));
+        Assert.NotNull(_game.SaveText);
+    }
+
+    [Fact]
+    public void ATimeOutOnAQuestionWithABadLetterIsAFailure()
+    {
+        var question = _game.Seat(0, 1);
+        question.a = "E";
+        _game.Controller.HandleQuestionSelection(_game.Block(0), 1);
+        // The answer time runs out with no answer given.
+        _game.Headless.StepUntil(() => _game.Storage.Statistics.questionsPlayed == 1, 3_000);
+
+        Assert.Equal((1, 0), (_game.Storage.Statistics.questionsFailed, _game.Storage.Vorn));
+        Assert.True(_game.Storage.GetQuestionData(question)!.isFailed);
+    }
+
+    [Fact]
+    public void AWrongAnswerLocksTheSeatUntilThePerSecondCheckAtExactlyTheLockTime()
+    {
+        _game.Controller.ChangeLockoutTime(30);
+        _game.Answer(0, 2, right: false);
+        var record = _game.Storage.GetQuestionData(_game.Seat(0, 2))!;
+        Assert.True(record.isFailed);
+        var failedAt = _game.Headless.Clock.UtcNow - TimeSpan.FromSeconds(record.GetTotalSecondsSinceFailure());
+
+        // The check runs once a second; the lock must hold up to the 30th second and go at it.
+        _game.Headless.StepUntil(() => record.GetTotalSecondsSinceFailure() >= 29f, 5_000);
+        Assert.True(record.isFailed);
+        _game.Headless.StepUntil(() => !record.isFailed, 200);
+        Assert.InRange((_game.Headless.Clock.UtcNow - failedAt).TotalSeconds, 30.0, 31.0);
+        Assert.Equal(QuestionState.Available, _game.Controller.handler!.RetrieveQuestion(_game.Block(0).Category, 2, out _, out _));
+    }
+}

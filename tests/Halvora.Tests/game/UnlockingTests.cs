@@ -1,0 +1,117 @@
+using Halvora.Core;
+
+namespace Halvora.Tests.Game;
+
+[Collection(GameSceneCollection.Name)]
+public sealed class UnlockingTests : IDisposable
+{
+    private readonly GameSceneFixture _game = new();
+
+    public UnlockingTests()
+    {
+        _game.OpenReturningPlayer();
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void ReachingABlocksPriceRunsTheUnlockRoutineFlyWaitUnlockWaitBackWait()
+    {
+        var third = _game.Block(2);
+        Assert.True(third.IsLocked);
+        for (var seat = 1; seat <= 25; seat++)
+        {
+            Assert.False(_game.Controller.CamBusy, $"busy before seat {seat}, Vorn {_game.Storage.Vorn}");
+            _game.Answer(seat <= 24 ? 0 : 1, seat <= 24 ? seat : 1, right: true, waitForClose: seat < 25);
+        }
+
+        // The 25th Vorn: the screen is held, the block opens 2 s later, the screen is free 6 s after the start.
+        Assert.True(_game.Controller.CamBusy);
+        Assert.True(_game.Controller.disableAuditorium);
+        var data = _game.Storage.Data!;
+        _game.StepSeconds(1.9f);
+        Assert.DoesNotContain(third.Category, data.unlockedBlocks);
+        _game.StepSeconds(0.2f);
+        Assert.Contains(third.Category, data.unlockedBlocks);
+        Assert.Equal(0, third.VornRequired);
+        _game.StepSeconds(3.8f);
+        Assert.True(_game.Controller.CamBusy);
+        _game.StepSeconds(0.2f);
+        Assert.False(_game.Controller.CamBusy);
+        Assert.Contains(third.Category, _game.SaveText);
+    }
+
+    [Fact]
+    public void The260thWinQueuesTheSecondBankForTheNextWheelPrize()
+    {
+        var questions = _game.Controller.handler!.set.categorizedQuestions!;
+        var won = 0;
+        for (var block = 0; block < 10 && won < 259; block++)
+        {
+            foreach (var question in questions[_game.Block(block).Category])
+            {
+                if (won == 259)
+                {
+                    break;
+                }
+                _game.Storage.SaveQuestion(question, question.AnswerIndex);
+                won++;
+            }
+        }
+        Assert.Equal(259, won);
+        _game.Controller.TryUnlockSecondBank();
+        Assert.Null(_game.Controller.UnlockingQueue);
+
+        _game.Storage.Vorn = 0;
+        _game.Controller.UnlockFirstBank();
+        // The 260th win: nothing opens yet, the bank waits in the queue.
+        var last = questions[_game.Block(9).Category][^1];
+        _game.Storage.SaveQuestion(last, last.AnswerIndex);
+        _game.Controller.OnCompleteQuestion(last, last.AnswerIndex);
+        Assert.NotNull(_game.Controller.UnlockingQueue);
+        Assert.True(_game.Block(10).CategoryLocked);
+
+        _game.Controller.UnlockingQueue!();
+        Assert.All(_game.Controller.Blocks.Skip(10), b => Assert.False(b.CategoryLocked));
+        Assert.True(_game.Storage.UnlockedQuestionBank);
+        Assert.False(_game.Storage.InterstitialsEnabled);
+        Assert.Null(_game.Controller.UnlockingQueue);
+    }
+
+    [Fact]
+    public void UnlockAllOpensEveryBlockAndTheBankStaysOpenAfterAReload()
+    {
+        _game.Controller.UnlockAll();
+        Assert.All(_game.Controller.Blocks, b => Assert.False(b.IsLocked || b.CategoryLocked));
+        _game.StepSeconds(0.5f);
+
+        var reloaded = _game.Open();
+        Assert.True(_game.Storage.UnlockedQuestionBank);
+        Assert.All(reloaded.Blocks, b => Assert.False(b.CategoryLocked));
+    }
+
+    [Fact]
+    public void ASceneStartWithTheWinsOfTheSecondBankOpensIt()
+    {
+        var questions = _game.Controller.handler!.set.categorizedQuestions!;
+        var won = 0;
+        foreach (var list in questions.Values)
+        {
+            foreach (var question in list)
+            {
+                if (won < GameController.SecondBankWins)
+                {
+                    _game.Storage.SaveQuestion(question, question.AnswerIndex);
+                    won++;
+                }
+            }
+        }
+        // The run ends before any wheel prize: the queued unlock is lost with it.
+        _game.Storage.Save();
+        Assert.False(_game.Storage.UnlockedQuestionBank);
+
+        var reloaded = _game.Open();
+        Assert.True(_game.Storage.UnlockedQuestionBank);
+        Assert.All(reloaded.Blocks, b => Assert.False(b.CategoryLocked));
+    }
+}
