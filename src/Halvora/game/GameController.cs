@@ -146,7 +146,6 @@ public sealed partial class GameController : SceneSingleton<GameController>, IGa
         _confetti = GetComponentInChildren<ConfettiAnimation>(includeInactive: true);
         _bird = GetComponentInChildren<BirdGift>(includeInactive: true);
         VZspawner = GetComponentInChildren<VimZapSpawner>(includeInactive: true);
-        UiController?.Create();
         if (_fortuneWheel is not null)
         {
             _spinWheel = _fortuneWheel.GetComponentInChildren<SpinWheel>(includeInactive: true);
@@ -226,6 +225,8 @@ public sealed partial class GameController : SceneSingleton<GameController>, IGa
             yield return Wait.NextFrame;
         }
         SelectTopicQuestions();
+        // The top bar shows the topic's Vorn over its questions, so it is set up once both are there.
+        UiController?.Create();
         FillBlockTemplates();
         FillBlocks();
         if (_blocksInOrder.Count == 0)

@@ -13,6 +13,8 @@ public static partial class GameScene
 
     public const string HintPanelSprite = "Sprites/Ui/WindowPanel";
 
+    public const string BackdropSprite = "Sprites/Ui/Overlay";
+
     /// <summary>
     /// The mascot's screen: a darkening backdrop, Kliko in the lower left corner and the speech box along the
     /// bottom, on a canvas above the windows. The mascot starts hidden; the tutorials bring it in.
@@ -31,6 +33,7 @@ public static partial class GameScene
         var dark = root.CreateChild("DarkBackground");
         dark.RectTransform!.StretchToParent();
         var darkImage = dark.AddComponent<Image>();
+        darkImage.Sprite = resources.Load<Sprite>(BackdropSprite);
         darkImage.Color = new Color(0f, 0f, 0f, 0f);
         dark.SetActive(false);
 
@@ -62,12 +65,14 @@ public static partial class GameScene
         box.Pivot = new Vector2(0.5f, 0f);
         box.SizeDelta = new Vector2(-560f, 260f);
         box.AnchoredPosition = new Vector2(240f, 0f);
-        var panel = box.SceneObject.AddComponent<Image>();
-        panel.Sprite = resources.Load<Sprite>(HintPanelSprite);
+        // Panel and text are siblings, so the text is drawn over the panel.
+        var panelObject = box.SceneObject.CreateChild("Panel");
+        panelObject.RectTransform!.StretchToParent();
+        panelObject.AddComponent<Image>().Sprite = resources.Load<Sprite>(HintPanelSprite);
         var textObject = box.SceneObject.CreateChild("Text");
         var textRect = textObject.RectTransform!;
         textRect.StretchToParent();
-        textRect.SizeDelta = new Vector2(-80f, -60f);
+        textRect.SizeDelta = new Vector2(-240f, -90f);
         var label = textObject.AddComponent<Label>();
         label.FontSize = 40f;
         label.Color = Color.FromHex("#3B2A3E");

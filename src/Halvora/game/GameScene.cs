@@ -30,6 +30,8 @@ public static partial class GameScene
 
     public const string WindowsPath = "Prefabs/UI/Windows";
 
+    public const string HudPath = "Prefabs/UI/Hud";
+
     public const string CanPath = "Prefabs/Effects/VimZapCan";
 
     public const string ConfettiPath = "Prefabs/Effects/Confetti";
@@ -59,6 +61,16 @@ public static partial class GameScene
         var windows = windowsTemplate.Instantiate(scene: scene).GetComponent<WindowsManager>()
             ?? throw new InvalidOperationException($"\"{WindowsPath}\" has no window manager.");
         windows.mainCamera = camera.Camera;
+
+        // The HUD comes before the controller, which sets its top bar up when it wakes.
+        if (resources.LoadTemplate(HudPath) is { } hud)
+        {
+            hud.Instantiate(scene: scene);
+        }
+        else
+        {
+            Log.Error($"The HUD \"{HudPath}\" is missing; the game plays without its top bar.");
+        }
 
         var controllerObject = new SceneObject("GameController");
         controllerObject.SetActive(false);
