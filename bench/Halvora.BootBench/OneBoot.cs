@@ -14,8 +14,8 @@ namespace Halvora.BootBench;
 /// </summary>
 public static class OneBoot
 {
-    /// <summary>The boot's wall time and the number of questions it left loaded.</summary>
-    public static (double Milliseconds, int Questions) Run(Uri? server, string assets)
+    /// <summary>The boot's wall time, its longest frame and the number of questions it left loaded.</summary>
+    public static (double Milliseconds, double LongestFrame, int Questions) Run(Uri? server, string assets)
     {
         var watch = Stopwatch.StartNew();
         using var headless = new HeadlessHost();
@@ -24,19 +24,21 @@ public static class OneBoot
         headless.Host.LoadScene(BootScene.Index);
         var root = headless.Scene.FindComponent<AppRoot>() ?? throw new InvalidOperationException("The boot scene has no AppRoot.");
         double last = watch.Elapsed.TotalSeconds;
+        double longest = 0;
         while (!root.IsResolved)
         {
             double now = watch.Elapsed.TotalSeconds;
             headless.FrameDelta = (float)Math.Max(now - last, 1e-4);
             last = now;
             headless.Step();
+            longest = Math.Max(longest, watch.Elapsed.TotalSeconds - now);
             if (watch.Elapsed.TotalSeconds > 30)
             {
                 throw new TimeoutException("The boot did not unlock the start button within 30 s.");
             }
         }
 
-        return (watch.Elapsed.TotalMilliseconds, ParsedQuestions.Instance.Set.TotalQuestions);
+        return (watch.Elapsed.TotalMilliseconds, longest * 1000, ParsedQuestions.Instance.Set.TotalQuestions);
     }
 
     public static string AssetsFolder()

@@ -12,8 +12,8 @@ using Halvora.Core.Services.Cloud;
 if (args.Length == 2 && args[0] == "--one")
 {
     var server = args[1] == "none" ? null : new Uri(args[1]);
-    var (milliseconds, questions) = OneBoot.Run(server, OneBoot.AssetsFolder());
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{milliseconds:F1} {questions}"));
+    var (milliseconds, longestFrame, questions) = OneBoot.Run(server, OneBoot.AssetsFolder());
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{milliseconds:F1} {longestFrame:F1} {questions}"));
     return 0;
 }
 
@@ -31,9 +31,10 @@ try
     foreach (var (scenario, url) in new[] { (BootScenario.Offline, "none"), (BootScenario.EqualVersion, equal.Address.AbsoluteUri), (BootScenario.FullDownload, full.Address.AbsoluteUri) })
     {
         var times = new List<double>();
+        var frames = new List<double>();
         for (int i = 0; i < runs; i++)
         {
-            var (milliseconds, questions) = await ChildAsync(url);
+            var (milliseconds, longestFrame, questions) = await ChildAsync(url);
             // The download scenario must really have installed the cloud's questions.
             if ((scenario == BootScenario.FullDownload) != (questions == 600))
             {
@@ -41,10 +42,13 @@ try
             }
 
             times.Add(milliseconds);
+            frames.Add(longestFrame);
         }
 
         times.Sort();
-        Console.WriteLine($"{scenario,-13} median {times[times.Count / 2],7:F1} ms   runs {string.Join(", ", times.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)))} ms");
+        frames.Sort();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{scenario,-13} median {times[times.Count / 2],7:F1} ms   runs {string.Join(", ", times.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)))} ms   longest frame (median) {frames[frames.Count / 2]:F1} ms"));
     }
 }
 finally
@@ -55,7 +59,7 @@ finally
 
 return 0;
 
-static async Task<(double Milliseconds, int Questions)> ChildAsync(string url)
+static async Task<(double Milliseconds, double LongestFrame, int Questions)> ChildAsync(string url)
 {
     var start = new ProcessStartInfo(Environment.ProcessPath!, ["--one", url]) { RedirectStandardOutput = true, RedirectStandardError = true };
     if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
@@ -67,7 +71,7 @@ static async Task<(double Milliseconds, int Questions)> ChildAsync(string url)
     string output = await process.StandardOutput.ReadToEndAsync();
     await process.WaitForExitAsync();
     var last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Last().Split(' ');
-    return (double.Parse(last[0], CultureInfo.InvariantCulture), int.Parse(last[1], CultureInfo.InvariantCulture));
+    return (double.Parse(last[0], CultureInfo.InvariantCulture), double.Parse(last[1], CultureInfo.InvariantCulture), int.Parse(last[2], CultureInfo.InvariantCulture));
 }
 
 /// <summary>Synthetic content laid out as the database.</summary>

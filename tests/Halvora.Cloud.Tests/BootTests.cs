@@ -68,9 +68,11 @@ public sealed class BootTests
         await using var server = await ServerRig.StartAsync();
         TestContent.FullDownload(server.Folder, version: ShippedVersion - 1);
         using var log = Log.Capture();
-        using var rig = new BootRig(server.Settings());
+        using var rig = new BootRig(server.Settings() with { ApiKey = "SECRET-API-KEY" });
+        rig.Headless.Host.Services.Set<Halvora.Platform.IGameServices>(new SignedInGameServices());
 
         rig.StepUntilResolved(rig.Boot());
+        rig.Headless.Step(2);
 
         Assert.Equal(
             ["apps/movies", "localization", "localization", "apps/movies/questions", "apps/movies/questions", "settings/intervals"],
@@ -80,6 +82,8 @@ public sealed class BootTests
         Assert.Same(ParsedTranslations.Instance.TranslationSet, rig.Cache.translationsCache);
         Assert.False(rig.Lock.IsLocked);
         Assert.True(FirestoreServices.FirebaseServices.IsAuthSuccess);
+        Assert.True(log.Contains(LogLevel.Info, "Game Services Success login"));
+        Assert.DoesNotContain(log.Lines, line => line.Text.Contains("SECRET", StringComparison.Ordinal));
 
         // The game menu's progress reset boots again in the same run: the cache now has the cloud's version.
         int readsBefore = server.DatabaseReads().Count;
