@@ -12,9 +12,10 @@ namespace Halvora;
 public static class GameInstall
 {
     /// <summary>
-    /// Installs the game on a fresh host: registers every service of <paramref name="platform"/>, the engine's
-    /// subsystems on the assets folder, and the scene definitions (boot at index 0, the game scene's two
-    /// variants at index 1, the phone one answering to the index). Loading a scene is left to the caller.
+    /// Installs the game on a fresh host: registers the game's component types for templates, every service of
+    /// <paramref name="platform"/>, the engine's subsystems on the assets folder, and the scene definitions
+    /// (boot at index 0, the game scene's two variants at index 1, the phone one answering to the index).
+    /// Loading a scene is left to the caller.
     /// </summary>
     /// <exception cref="InvalidOperationException">The game is already installed on the host.</exception>
     /// <exception cref="ArgumentException">The platform's clock is not the host's.</exception>
@@ -34,6 +35,7 @@ public static class GameInstall
         }
 
         host.MakeCurrent();
+        ComponentTypes.Register(GameComponentTypes.All);
         RegisterPlatform(host, platform);
         var store = EngineServices.Install(host, assetsRoot, platform.AudioOutput);
         RegisterScenes(host);

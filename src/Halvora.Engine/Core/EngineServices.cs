@@ -23,7 +23,7 @@ public static class EngineServices
         {
             return existing;
         }
-        var store = new ResourceStore(assetsRoot);
+        var store = new ResourceStore(assetsRoot) { StrictTemplates = host.IsStrict };
         store.RegisterLoader(new TextureResourceLoader());
         store.RegisterLoader(new SpriteResourceLoader());
         store.RegisterLoader(new JsonTemplateLoader());

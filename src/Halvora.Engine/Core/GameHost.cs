@@ -69,6 +69,12 @@ public sealed class GameHost
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>
+    /// Strict hosts (tests) turn problems the shipped game lives with into failures: the resource store that
+    /// <see cref="EngineServices.Install"/> makes for this host fails templates that do not bind.
+    /// </summary>
+    public bool IsStrict { get; set; }
+
     /// <summary>Asked for by the game (for example a quit button); the backend closes the window.</summary>
     public bool QuitRequested { get; private set; }
 

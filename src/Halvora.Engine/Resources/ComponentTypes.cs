@@ -4,8 +4,10 @@ using System.Reflection;
 namespace Halvora.Engine.Resources;
 
 /// <summary>
-/// Finds component classes by the names template files use: the class's own name in any loaded
-/// assembly, or one of the few short aliases below. Game assemblies loaded later are found too.
+/// Finds component classes by the names template files use: the engine's own classes and those a game
+/// registers (<see cref="Register(Type[])"/>), or one of the few short aliases below. A name neither knows is
+/// looked for in the loaded assemblies; a class found that way is remembered, a name not found is not, so a
+/// class whose assembly loads later is still found.
 /// </summary>
 public static class ComponentTypes
 {
@@ -18,31 +20,72 @@ public static class ComponentTypes
         ["VerticalLayout"] = "VerticalLayoutGroup",
     };
 
-    private static readonly ConcurrentDictionary<string, (Type? Type, int Assemblies)> Cache = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Type> Known = EngineTypes();
+
+    /// <summary>
+    /// Makes component classes known under their names. Registering a class again does nothing.
+    /// </summary>
+    /// <exception cref="ArgumentException">A type is no usable component, or its name already names another class.</exception>
+    public static void Register(params Type[] types)
+    {
+        ArgumentNullException.ThrowIfNull(types);
+        foreach (var type in types)
+        {
+            ArgumentNullException.ThrowIfNull(type);
+            if (!IsUsable(type))
+            {
+                throw new ArgumentException($"{type.FullName} is not a concrete component with a constructor that takes nothing.", nameof(types));
+            }
+
+            var known = Known.GetOrAdd(type.Name, type);
+            if (known != type)
+            {
+                throw new ArgumentException($"The component name '{type.Name}' already names {known.FullName}; {type.FullName} cannot take it.", nameof(types));
+            }
+        }
+    }
+
+    /// <summary>Whether the name (or its alias) names a registered or engine class, without searching.</summary>
+    public static bool IsRegistered(string name) => Known.ContainsKey(Aliases.GetValueOrDefault(name, name));
 
     public static Type? Find(string name)
     {
+        ArgumentNullException.ThrowIfNull(name);
         var wanted = Aliases.TryGetValue(name, out var alias) ? alias : name;
-        var assemblies = AppDomain.CurrentDomain.GetAssemblies().Length;
-        if (Cache.TryGetValue(wanted, out var known) && (known.Type is not null || known.Assemblies == assemblies))
+        if (Known.TryGetValue(wanted, out var type))
         {
-            return known.Type;
+            return type;
         }
-        // A name not found is looked up again once more assemblies have loaded (the game's, after the engine's).
-        var found = Search(wanted);
-        Cache[wanted] = (found, assemblies);
-        return found;
+
+        return Search(wanted) is { } found ? Known.GetOrAdd(wanted, found) : null;
     }
+
+    private static ConcurrentDictionary<string, Type> EngineTypes()
+    {
+        var known = new ConcurrentDictionary<string, Type>(StringComparer.Ordinal);
+        foreach (var type in typeof(Component).Assembly.GetTypes())
+        {
+            if (IsUsable(type))
+            {
+                known.TryAdd(type.Name, type);
+            }
+        }
+
+        return known;
+    }
+
+    private static bool IsUsable(Type type) =>
+        !type.IsAbstract && !type.ContainsGenericParameters && typeof(Component).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) is not null;
 
     private static Type? Search(string name)
     {
-        Type? found = null;
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
             if (assembly.IsDynamic)
             {
                 continue;
             }
+
             Type[] types;
             try
             {
@@ -52,18 +95,16 @@ public static class ComponentTypes
             {
                 types = [.. e.Types.Where(t => t is not null).Cast<Type>()];
             }
+
             foreach (var type in types)
             {
-                if (type.Name == name && !type.IsAbstract && typeof(Component).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) is not null)
+                if (type.Name == name && IsUsable(type))
                 {
-                    // The engine's own classes win over same-named ones elsewhere.
-                    if (found is null || type.Assembly == typeof(Component).Assembly)
-                    {
-                        found = type;
-                    }
+                    return type;
                 }
             }
         }
-        return found;
+
+        return null;
     }
 }

@@ -9,9 +9,9 @@ namespace Halvora.Engine.Resources;
 /// "root": object}; see assets/Prefabs/README.md): objects with a transform or an interface
 /// rectangle, components by class name with their fields, and children. Sprites are loaded by path;
 /// references inside the template are resolved after the whole tree is built. Unknown component
-/// types and fields are reported once each and skipped, so a template still loads while the game
-/// grows the classes it names. A file that is no template fails with <see cref="InvalidDataException"/>
-/// naming it.
+/// types and fields are reported once each per load and skipped, so a template still loads while the
+/// game grows the classes it names; a strict store (tests) fails the load instead. A file that is no
+/// template fails with <see cref="InvalidDataException"/> naming it.
 /// </summary>
 public sealed class JsonTemplateLoader : IResourceLoader
 {
@@ -52,6 +52,7 @@ public sealed class JsonTemplateLoader : IResourceLoader
         var context = new TemplateContext(store, where);
         var prototype = BuildObject(root, null, context, "");
         context.ResolveReferences();
+        context.ThrowIfStrictProblems();
         return Template.FromPrototype(prototype);
     }
 

@@ -27,6 +27,13 @@ public sealed class ResourceStore
 
     public string RootFolder { get; }
 
+    /// <summary>
+    /// When set (test hosts), a template naming an unknown component type or field, or a reference that does
+    /// not resolve, fails its load with a <see cref="TemplateBindingException"/> thrown to the caller instead
+    /// of a warning. The shipped game leaves it off and loads what binds.
+    /// </summary>
+    public bool StrictTemplates { get; set; }
+
     /// <summary>The conventional assets folder next to the running program.</summary>
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "assets");
 
@@ -182,6 +189,10 @@ public sealed class ResourceStore
         try
         {
             resource = (T)loader.Load(this, file);
+        }
+        catch (TemplateBindingException) when (StrictTemplates)
+        {
+            throw;
         }
         catch (Exception e)
         {

@@ -5,11 +5,16 @@ using Halvora.Engine.UI;
 
 namespace Halvora.Engine.Resources;
 
-/// <summary>State of one template load: objects by path, references to resolve, warnings already given.</summary>
+/// <summary>
+/// State of one template load: objects by path, references to resolve, and the binding problems met (unknown
+/// component types and fields, values that do not convert, references that miss). Each problem is warned once
+/// per load; a strict store (<see cref="ResourceStore.StrictTemplates"/>) fails the load with all of them.
+/// </summary>
 internal sealed class TemplateContext(ResourceStore store, string where)
 {
     private const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.IgnoreCase;
-    private static readonly HashSet<string> Warned = [];
+    private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    private readonly List<string> _problems = [];
     private readonly Dictionary<string, SceneObject> _byPath = new(StringComparer.Ordinal);
     private readonly List<(Component Owner, MemberInfo Member, string Path, string? ComponentType)> _references = [];
     private readonly List<(Component Owner, MemberInfo Member, string[] Paths, string? ComponentType)> _listReferences = [];
@@ -20,14 +25,29 @@ internal sealed class TemplateContext(ResourceStore store, string where)
 
     public void WarnOnce(string message)
     {
-        lock (Warned)
+        if (!_warned.Add(message))
         {
-            if (!Warned.Add(message))
-            {
-                return;
-            }
+            return;
         }
-        Log.Warning(message);
+
+        if (store.StrictTemplates)
+        {
+            _problems.Add(message);
+        }
+        else
+        {
+            Log.Warning(message);
+        }
+    }
+
+    /// <summary>Fails a strict load that met binding problems.</summary>
+    /// <exception cref="TemplateBindingException">The store is strict and the template did not bind completely.</exception>
+    public void ThrowIfStrictProblems()
+    {
+        if (_problems.Count > 0)
+        {
+            throw new TemplateBindingException(Where, _problems);
+        }
     }
 
     public void SetField(Component component, string name, JsonElement value, string path)

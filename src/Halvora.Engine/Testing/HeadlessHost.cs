@@ -5,10 +5,18 @@ namespace Halvora.Engine.Testing;
 /// <see cref="FrameDelta"/> seconds of real time, and the wall clock is a <see cref="ManualUtcClock"/>
 /// that moves with the frames (and can be moved further by hand). Its random source is seeded, so a test
 /// draws the same numbers on every run.
+/// <para>
+/// A strict host (<see cref="Strict"/>) fails the step that logs an error or an exception (a component that
+/// throws in <c>Update</c> fails the test instead of logging every frame), and its resource store fails
+/// templates that name unknown component types or fields. Errors a test expects are let through with
+/// <see cref="AllowError"/>.
+/// </para>
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public const int DefaultSeed = 1;
+
+    private readonly List<string> _allowedErrors = [];
 
     public HeadlessHost(float frameDelta = 1f / 60f, DateTime? utcStart = null, int seed = DefaultSeed)
     {
@@ -19,8 +27,17 @@ public sealed class HeadlessHost : IDisposable
         FrameDelta = frameDelta;
         Clock = utcStart is { } start ? new ManualUtcClock(start) : new ManualUtcClock();
         Random = new SeededRandomSource(seed);
-        Host = new GameHost(Clock, Random);
-        Host.TargetFrameRate = 0;
+        Host = new GameHost(Clock, Random) { TargetFrameRate = 0, IsStrict = StrictByDefault };
+    }
+
+    /// <summary>Whether new hosts are strict; a test assembly that wants strict hosts sets it once as it starts.</summary>
+    public static bool StrictByDefault { get; set; }
+
+    /// <summary>Whether logged errors fail the step and unbound templates fail their load.</summary>
+    public bool Strict
+    {
+        get => Host.IsStrict;
+        init => Host.IsStrict = value;
     }
 
     public GameHost Host { get; }
@@ -47,8 +64,22 @@ public sealed class HeadlessHost : IDisposable
             {
                 Clock.Advance(TimeSpan.FromSeconds(FrameDelta));
             }
-            Host.Step(FrameDelta);
+            if (Strict)
+            {
+                StepStrictly();
+            }
+            else
+            {
+                Host.Step(FrameDelta);
+            }
         }
+    }
+
+    /// <summary>Lets errors and exceptions whose text contains <paramref name="text"/> pass a strict step.</summary>
+    public void AllowError(string text)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(text);
+        _allowedErrors.Add(text);
     }
 
     /// <summary>Steps whole frames until at least this many seconds of real time have passed.</summary>
@@ -73,4 +104,41 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public void Dispose() => Host.NewScene("Disposed");
+
+    private void StepStrictly()
+    {
+        IReadOnlyList<LogLine> lines;
+        using (var capture = Log.Capture())
+        {
+            Host.Step(FrameDelta);
+            lines = capture.Lines;
+        }
+
+        List<LogLine>? failures = null;
+        foreach (var line in lines)
+        {
+            if (line.Level is LogLevel.Error or LogLevel.Exception && !IsAllowed(line))
+            {
+                (failures ??= []).Add(line);
+            }
+        }
+
+        if (failures is not null)
+        {
+            throw new StrictHostException(Time.FrameCount, failures);
+        }
+    }
+
+    private bool IsAllowed(in LogLine line)
+    {
+        foreach (var text in _allowedErrors)
+        {
+            if (line.PlainText.Contains(text, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

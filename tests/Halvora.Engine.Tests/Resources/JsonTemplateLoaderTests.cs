@@ -75,6 +75,44 @@ public sealed class JsonTemplateLoaderTests : IDisposable
         Assert.True(log.Contains(LogLevel.Warning, "has no field 'nonsense'"));
     }
 
+    private const string UnknownField = """
+        { "format": "halvora-template", "version": 1, "root": {
+            "name": "Seat", "components": [ { "type": "BoxCollider", "fields": { "size": [1, 1], "sizze": [2, 2] } } ] } }
+        """;
+
+    [Fact]
+    public void AnUnknownFieldWarnsOncePerLoadInTheGameAndFailsAStrictLoad()
+    {
+        _assets.Write("Prefabs/Seat.json", UnknownField);
+        using var log = Log.Capture();
+
+        // every host's load reports it, whichever loaded first
+        foreach (var _ in new[] { 1, 2 })
+        {
+            var lenient = EngineServices.Install(new HeadlessHost().Host, _assets.Root);
+            Assert.NotNull(lenient.LoadTemplate("Prefabs/Seat"));
+        }
+
+        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("has no field 'sizze'", StringComparison.Ordinal)));
+        Assert.DoesNotContain(log.Lines, l => l.Level is LogLevel.Error or LogLevel.Exception);
+
+        var strict = EngineServices.Install(new HeadlessHost { Strict = true }.Host, _assets.Root);
+        var failure = Assert.Throws<TemplateBindingException>(() => strict.LoadTemplate("Prefabs/Seat"));
+        Assert.Equal("Prefabs/Seat.json", failure.Where);
+        Assert.Contains("has no field 'sizze'", Assert.Single(failure.Problems), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AnUnknownComponentTypeFailsAStrictLoad()
+    {
+        _assets.Write("Prefabs/Odd.json", """{ "format": "halvora-template", "version": 1, "root": { "name": "Odd", "components": [ { "type": "Sparkles" } ] } }""");
+        var strict = EngineServices.Install(new HeadlessHost { Strict = true }.Host, _assets.Root);
+
+        var failure = Assert.Throws<TemplateBindingException>(() => strict.LoadTemplate("Prefabs/Odd"));
+
+        Assert.Contains("component type 'Sparkles'", failure.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void AJsonFileThatIsNotATemplateIsAClearError()
     {

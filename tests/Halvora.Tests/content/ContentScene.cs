@@ -34,5 +34,8 @@ internal sealed class ContentScene : IDisposable
 
     public void Step() => _host.Step();
 
+    /// <summary>Lets a logged error the test expects pass the strict host.</summary>
+    public void AllowError(string text) => _host.AllowError(text);
+
     public void Dispose() => _host.Dispose();
 }

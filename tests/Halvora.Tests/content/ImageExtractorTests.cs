@@ -51,6 +51,7 @@ public sealed class ImageExtractorTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_assets, "animalsImages", "more"));
         File.Copy(ShippedPicture("ant"), Path.Combine(_assets, "animalsImages", "more", "ant.png"));
         using var scene = new ContentScene("animals", _assets);
+        scene.AllowError("Two pictures in 'animalsImages/' are named 'ant'");
         using var log = Log.Capture();
 
         var extractor = scene.Add<ImageExtractor>();

@@ -58,6 +58,7 @@ public sealed class SaveRobustnessTests : IDisposable
     public void ABadSaveIsLoggedAsAShortExcerptNeverAsAWhole()
     {
         SaveText = new string('<', 1_000_000);
+        _scene.Host.AllowError("cannot be read");
         using var log = Log.Capture();
 
         var storage = _scene.Open();

@@ -18,6 +18,7 @@ public sealed class UnreadableSaveTests : IDisposable
     {
         Directory.CreateDirectory(_folder);
         _scene = new SaveStorageScene(new SaveFileStore(_folder));
+        _scene.Host.AllowError("cannot be read");
     }
 
     public void Dispose()

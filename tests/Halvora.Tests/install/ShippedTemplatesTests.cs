@@ -1,0 +1,67 @@
+using Halvora.Engine;
+using Halvora.Engine.Resources;
+using Halvora.Engine.Testing;
+using Halvora.Platform;
+
+namespace Halvora.Tests.Install;
+
+public sealed class ShippedTemplatesTests
+{
+    /// <summary>Shipped templates whose game components are still being written; the list only shrinks.</summary>
+    private static readonly string[] Pending =
+    [
+        "Prefabs/Auditorium/BlockCanvas.json: component type 'BlockCanvas' on '' is not known; it is left out.",
+        "Prefabs/Auditorium/ChairText.json: component type 'ChairNumber' on '' is not known; it is left out.",
+        "Prefabs/Auditorium/LockIcon.json: component type 'ChairLock' on '' is not known; it is left out.",
+    ];
+
+    [Fact]
+    public void EveryShippedTemplateBindsEveryComponentAndFieldWithTheGameInstalled()
+    {
+        var host = new HeadlessHost();
+        Assert.True(host.Strict);
+        var store = GameInstall.Install(host.Host, RepositoryAssets.Folder, GamePlatform.Offline);
+        Assert.True(store.StrictTemplates);
+
+        var loaded = 0;
+        var unbound = new List<string>();
+        foreach (var path in ShippedTemplatePaths())
+        {
+            try
+            {
+                Assert.NotNull(store.LoadTemplate(path));
+                loaded++;
+            }
+            catch (TemplateBindingException e)
+            {
+                unbound.AddRange(e.Problems);
+            }
+        }
+
+        Assert.True(loaded > 0);
+        Assert.Equal(Pending, unbound.Order(StringComparer.Ordinal));
+    }
+
+    private static IEnumerable<string> ShippedTemplatePaths()
+    {
+        foreach (var (folder, extension) in new[] { ("Prefabs", ".json"), ("Maps", ".tmj") })
+        {
+            foreach (var file in Directory.EnumerateFiles(RepositoryAssets.PathOf(folder), "*" + extension, SearchOption.AllDirectories))
+            {
+                var relative = Path.GetRelativePath(RepositoryAssets.Folder, file).Replace('\\', '/');
+                yield return relative[..^extension.Length];
+            }
+        }
+    }
+
+    [Fact]
+    public void EveryConcreteComponentOfTheGameIsRegisteredForTemplates()
+    {
+        var components = typeof(GameInstall).Assembly.GetTypes()
+            .Where(t => typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && !t.ContainsGenericParameters && t.GetConstructor(Type.EmptyTypes) is not null)
+            .Select(t => t.FullName)
+            .Order(StringComparer.Ordinal);
+
+        Assert.Equal(components, GameComponentTypes.All.Select(t => t.FullName).Order(StringComparer.Ordinal));
+    }
+}
