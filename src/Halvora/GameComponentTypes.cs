@@ -1,3 +1,4 @@
+using Halvora.CameraSystem;
 using Halvora.Core;
 using Halvora.Core.Effects;
 using Halvora.Core.Services;
@@ -8,7 +9,8 @@ namespace Halvora;
 
 /// <summary>
 /// The game's component classes, registered by name for templates (<see cref="Engine.Resources.ComponentTypes"/>).
-/// Every concrete component of the game is listed here, so templates bind them whatever loads first.
+/// Every concrete component of the game is listed here (a test checks it), so templates bind them whichever
+/// assembly loads first.
 /// </summary>
 internal static class GameComponentTypes
 {
@@ -16,11 +18,27 @@ internal static class GameComponentTypes
     [
         typeof(AnimalsQuestionWindow),
         typeof(AnswerButton),
+        typeof(AppRoot),
         typeof(BirdGift),
+        typeof(BlinkingWrapper),
+        typeof(BlockCanvas),
+        typeof(BlockOfSeats),
         typeof(BonusButton),
         typeof(ButtonClickSfx),
+        typeof(CameraBounds),
         typeof(CanvasSafeArea),
+        typeof(CategoryColorSetter),
+        typeof(CategoryImageSwitcher),
+        typeof(ChairLock),
+        typeof(ChairNumber),
+        typeof(ChairsWrapper),
+        typeof(CharacterPose),
+        typeof(ColorGetter),
         typeof(ConfettiAnimation),
+        typeof(DailyRewardWindow),
+        typeof(FakeMouseCursor),
+        typeof(FocusOutline),
+        typeof(FortuneWheelWindow),
         typeof(GameMenuWindow),
         typeof(GamePrizes),
         typeof(IAPCategory),
@@ -29,21 +47,33 @@ internal static class GameComponentTypes
         typeof(ImageExtractor),
         typeof(KlikoController),
         typeof(LeaderBoardTrigger),
+        typeof(LoadingPulse),
+        typeof(LockedBlockWindow),
+        typeof(LockedQuestionWindow),
+        typeof(MapKeyboardControls),
         typeof(MenuController),
+        typeof(MenuLock),
         typeof(MenuPage),
         typeof(MusicPlayer),
         typeof(PageDisplay),
         typeof(PageIndicator),
         typeof(PageScroll),
+        typeof(PeopleWrapper),
         typeof(QuestionTimer),
         typeof(QuestionWindow),
         typeof(QuestionsHandler),
+        typeof(RemoveCategoryLockWindow),
+        typeof(RowOfSeats),
         typeof(SaveStorage),
+        typeof(ScreenWorldPositioner),
+        typeof(ScrollCamera),
         typeof(SettingsUI),
         typeof(SoundManager),
         typeof(SpinWheel),
+        typeof(StadiumDemoDirector),
         typeof(StaticUIController),
         typeof(TextTranslate),
+        typeof(TileWrapper),
         typeof(ToggleOffGraphics),
         typeof(TokenItem),
         typeof(TopBar),
@@ -56,7 +86,9 @@ internal static class GameComponentTypes
         typeof(VimZapEconomy),
         typeof(VimZapSpawner),
         typeof(VimZapUI),
+        typeof(VimZapWindow),
         typeof(WheelPrize),
         typeof(WindowsManager),
+        typeof(ZoomUIButtons),
     ];
 }

@@ -1,7 +1,7 @@
 namespace Halvora.Engine.Resources;
 
 /// <summary>A template that names component types, fields or references that do not bind, loaded by a strict store.</summary>
-public sealed class TemplateBindingException : FormatException
+public sealed class TemplateBindingException : Exception
 {
     public TemplateBindingException(string where, IReadOnlyList<string> problems)
         : base($"{where} does not bind: " + string.Join(" ", problems))

@@ -7,14 +7,6 @@ namespace Halvora.Tests.Install;
 
 public sealed class ShippedTemplatesTests
 {
-    /// <summary>Shipped templates whose game components are still being written; the list only shrinks.</summary>
-    private static readonly string[] Pending =
-    [
-        "Prefabs/Auditorium/BlockCanvas.json: component type 'BlockCanvas' on '' is not known; it is left out.",
-        "Prefabs/Auditorium/ChairText.json: component type 'ChairNumber' on '' is not known; it is left out.",
-        "Prefabs/Auditorium/LockIcon.json: component type 'ChairLock' on '' is not known; it is left out.",
-    ];
-
     [Fact]
     public void EveryShippedTemplateBindsEveryComponentAndFieldWithTheGameInstalled()
     {
@@ -39,7 +31,7 @@ public sealed class ShippedTemplatesTests
         }
 
         Assert.True(loaded > 0);
-        Assert.Equal(Pending, unbound.Order(StringComparer.Ordinal));
+        Assert.Empty(unbound);
     }
 
     private static IEnumerable<string> ShippedTemplatePaths()

@@ -41,6 +41,7 @@ public sealed class DamagedSaveFileTests : IDisposable
             // when the game scene opens on it
             using (var scene = new SaveStorageScene(new SaveFileStore(_folder)))
             {
+                scene.Host.AllowError("cannot be read");
                 var storage = scene.Open();
 
                 // then the game runs, and an unreadable file is kept as it was
