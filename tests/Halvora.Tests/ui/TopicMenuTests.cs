@@ -1,4 +1,5 @@
 using _00Game.Scripts.Helpers;
+using Halvora.Core;
 using Halvora.Engine;
 using Halvora.Engine.Storage;
 using Halvora.Engine.Testing;
@@ -22,6 +23,7 @@ public sealed class TopicMenuTests : IDisposable
     {
         var resources = EngineServices.Install(_headless.Host, RepositoryAssets.Folder);
         _headless.Host.Services.Set<IPreferencesStore>(_preferences);
+        TvChecker.UseQuery(_headless.Host, () => false);
         _headless.Host.RegisterScene(new SceneDefinition(1, GameScenes.MOBILE_SCENE, s => _loaded.Add(s.Name)));
         _headless.Host.RegisterScene(new SceneDefinition(1, GameScenes.TV_SCENE, s => _loaded.Add(s.Name)));
         _input = new InputSimulator(_headless);
