@@ -437,5 +437,6 @@ public enum LocalizationEnum
     buySome = 429,
     categoryIsLocked = 430,
     opensOnCompletion = 431,
+    settTvMode = 432,
 }
 #pragma warning restore CA1050, CA1707, CA1711

@@ -27,6 +27,7 @@ public sealed partial class GameMenuWindow : AbstractWindow
     private Toggle? _tutorials = null;
     private Toggle? _sounds = null;
     private Toggle? _music = null;
+    private Toggle? _television = null;
     private string _tvScene = TV_SCENE;
     private string _mobileScene = MOBILE_SCENE;
     private bool _opened;
@@ -63,6 +64,11 @@ public sealed partial class GameMenuWindow : AbstractWindow
         _tutorials?.OnValueChanged.AddListener(SetTutorials);
         _sounds?.OnValueChanged.AddListener(SetSounds);
         _music?.OnValueChanged.AddListener(SetMusic);
+        if (Host is { } host)
+        {
+            _television?.SetIsOnWithoutNotify(TvChecker.IsTv(host));
+        }
+        _television?.OnValueChanged.AddListener(SetTelevisionMode);
         WireSettingsButtons();
     }
 
@@ -167,6 +173,23 @@ public sealed partial class GameMenuWindow : AbstractWindow
     public void SetSounds(bool active) => ChangeSettings(s => s.soundOn = active);
 
     public void SetMusic(bool active) => ChangeSettings(s => s.musicOn = active);
+
+    /// <summary>
+    /// Plays with the on-screen cursor of a television set (or without it): the setting is kept, and the stadium
+    /// loads again in the chosen variant.
+    /// </summary>
+    public void SetTelevisionMode(bool on)
+    {
+        if (Host is not { } host || !host.Services.TryGet<IPreferencesStore>(out var preferences))
+        {
+            return;
+        }
+        TvChecker.SetTelevisionMode(host, preferences, on);
+        SavePreferences(preferences, "the television mode");
+        SaveStorage.Instance?.Save();
+        LoadingPanel?.SetActive(true);
+        LoadGameScene();
+    }
 
     /// <summary>Stores the chosen topic and loads the game scene of this device anew.</summary>
     public void SwitchTopic(string topic)

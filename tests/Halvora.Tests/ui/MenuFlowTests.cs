@@ -41,6 +41,24 @@ public sealed class MenuFlowTests
     }
 
     [Fact]
+    public void TheTelevisionSwitchKeepsTheSettingAndReloadsTheStadiumInTheOtherVariant()
+    {
+        using var scene = new HudScene();
+        var loaded = RegisterScenes(scene);
+        TvChecker.UseQuery(scene.Headless.Host, TvChecker.DesktopQuery(commandLineTv: false, scene.Preferences));
+        scene.Menu.ToggleMenu();
+        scene.StepSeconds(Transition);
+        var television = scene.Menu.SceneObject.FindDescendant("Television")!.FindChild("Toggle")!.GetComponent<Toggle>()!;
+        Assert.False(television.IsOn);
+
+        scene.Click(television);
+        scene.Headless.StepUntil(() => loaded.Count > 0, maxFrames: 600);
+
+        Assert.Equal(1, scene.Preferences.GetInt(TvChecker.SettingKey));
+        Assert.Equal([GameScenes.TV_SCENE], loaded);
+    }
+
+    [Fact]
     public void TheTopicPageListsEveryShippedTopicAndTheOneBeingPlayedCannotBeChosenAgain()
     {
         using var scene = new HudScene();
