@@ -289,7 +289,7 @@ public sealed partial class GameMenuWindow : AbstractWindow
             return;
         }
         var context = Host!.SyncContext;
-        before.ContinueWith(done => context.Post(_ => Finish(done, load), null), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        before.ContinueWith(done => context.Post(_ => Finish(done, load), null), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     private void Finish(Task before, Func<SceneLoadOperation> load)

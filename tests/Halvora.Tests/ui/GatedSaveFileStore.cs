@@ -3,11 +3,11 @@ using Halvora.Tests.TestDoubles;
 
 namespace Halvora.Tests.UI;
 
-/// <summary>Save files in memory whose deletes finish only when the test lets them.</summary>
+/// <summary>Save files in memory whose deletes finish only when the test lets them, right in the releasing call.</summary>
 internal sealed class GatedSaveFileStore : ISaveFileStore
 {
     private readonly MemorySaveFileStore _inner = new();
-    private readonly TaskCompletionSource _gate = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource _gate = new();
 
     public Dictionary<string, string> Files => _inner.Files;
 
@@ -21,7 +21,7 @@ internal sealed class GatedSaveFileStore : ISaveFileStore
 
     public async Task DeleteAsync(string name)
     {
-        await _gate.Task;
+        await _gate.Task.ConfigureAwait(false);
         await _inner.DeleteAsync(name);
     }
 

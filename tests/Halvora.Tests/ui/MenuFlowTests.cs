@@ -92,7 +92,10 @@ public sealed class MenuFlowTests
         Assert.Empty(loaded);
         Assert.False(scene.Preferences.HasKey(Globals.CHOSEN_TOPIC));
 
+        var delete = scene.Storage.LastWrite;
+        Assert.False(delete.IsCompleted);
         files.ReleaseDeletes();
+        Assert.True(delete.IsCompleted);
         scene.Headless.StepUntil(() => loaded.Count > 0, maxFrames: 600);
         Assert.Equal(["Boot"], loaded);
         Assert.False(files.Files.ContainsKey(Globals.GAME_SAVE));
