@@ -29,6 +29,9 @@ public sealed class LocalContentServer : IAsyncDisposable
     private const string TokenPrefix = "/securetoken.googleapis.com/v1/";
     private const string DatabasePrefix = "/v1/projects/";
 
+    /// <summary>The request record keeps the latest this many (a development server may run for days).</summary>
+    private const int RequestsKept = 10_000;
+
     private readonly WebApplication _app;
     private readonly ConcurrentDictionary<string, string> _idTokens = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, string> _refreshTokens = new(StringComparer.Ordinal);
@@ -55,7 +58,7 @@ public sealed class LocalContentServer : IAsyncDisposable
     /// <summary>Runs before every request; when it answers (returns true) the server does nothing more. For fault drills.</summary>
     public Func<HttpContext, Task<bool>>? Intercept { get; set; }
 
-    /// <summary>"METHOD path" of every request so far, in arrival order (queries left out: they may carry the key).</summary>
+    /// <summary>"METHOD path" of the requests so far (the latest 10,000), in arrival order (queries left out: they may carry the key).</summary>
     public IReadOnlyList<string> Requests => [.. _requests];
 
     public int SignUps => _signUps;
@@ -99,6 +102,10 @@ public sealed class LocalContentServer : IAsyncDisposable
         var request = context.Request;
         string path = request.Path.Value ?? "/";
         _requests.Enqueue(request.Method + " " + path);
+        while (_requests.Count > RequestsKept && _requests.TryDequeue(out _))
+        {
+        }
+
         try
         {
             if (Intercept is { } intercept && await intercept(context).ConfigureAwait(false))
