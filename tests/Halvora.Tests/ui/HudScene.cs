@@ -25,6 +25,8 @@ internal sealed class HudScene : IDisposable
         Headless.Host.Services.Set(Files);
         Headless.Host.Services.Set<IPreferencesStore>(Preferences);
         Input = new InputSimulator(Headless);
+        // A phone unless a test says otherwise.
+        TvChecker.UseQuery(Headless.Host, static () => false);
         if (withTranslations)
         {
             ParsedTranslations.Instance.LoadTranslations(Resources.LoadText("Cached/translations")!);
