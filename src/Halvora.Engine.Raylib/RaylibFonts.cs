@@ -7,8 +7,8 @@ using RL = Raylib_cs.Raylib;
 namespace Halvora.Engine.Raylib;
 
 /// <summary>
-/// The shipped TTF faces rasterised once at a large size (scaled down with mipmaps when drawn
-/// smaller), and text measurement that matches the drawing exactly.
+/// The shipped TTF faces rasterised once, on first use, at a large size (scaled down with mipmaps when
+/// drawn smaller), and text measurement that matches the drawing exactly.
 /// </summary>
 internal sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
 {
@@ -23,27 +23,49 @@ internal sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     ];
 
     private readonly Font[] _fonts = new Font[FontFiles.Length];
+    private readonly bool[] _loaded = new bool[FontFiles.Length];
+    private readonly string _fontsDirectory;
+    private int[]? _codepoints;
     private byte[] _utf8 = new byte[256];
 
     public RaylibFonts(string fontsDirectory)
     {
-        var codepoints = Codepoints();
-        for (var i = 0; i < FontFiles.Length; i++)
+        _fontsDirectory = fontsDirectory;
+    }
+
+    /// <summary>The face, rasterised the first time it is asked for: a face the screen never shows costs nothing at start.</summary>
+    public Font this[FontFace face]
+    {
+        get
         {
-            var path = Path.Combine(fontsDirectory, FontFiles[i].File);
-            if (File.Exists(path))
+            var index = (int)face;
+            if (!_loaded[index])
             {
-                _fonts[(int)FontFiles[i].Face] = Load(path, codepoints);
+                _fonts[index] = LoadFace(face);
+                _loaded[index] = true;
             }
-            else
-            {
-                Log.Warning($"Font file '{path}' is missing; that face falls back to the built-in font.");
-                _fonts[(int)FontFiles[i].Face] = RL.GetFontDefault();
-            }
+            return _fonts[index];
         }
     }
 
-    public Font this[FontFace face] => _fonts[(int)face];
+    private Font LoadFace(FontFace face)
+    {
+        foreach (var (known, file) in FontFiles)
+        {
+            if (known != face)
+            {
+                continue;
+            }
+            var path = Path.Combine(_fontsDirectory, file);
+            if (File.Exists(path))
+            {
+                return Load(path, _codepoints ??= Codepoints());
+            }
+            Log.Warning($"Font file '{path}' is missing; that face falls back to the built-in font.");
+            break;
+        }
+        return RL.GetFontDefault();
+    }
 
     public Vector2 Measure(ReadOnlySpan<char> text, FontFace font, float fontSize, float spacing = 0f)
     {
@@ -67,11 +89,11 @@ internal sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     public void Dispose()
     {
         var fallback = RL.GetFontDefault();
-        foreach (var font in _fonts)
+        for (var i = 0; i < _fonts.Length; i++)
         {
-            if (font.Texture.Id != fallback.Texture.Id)
+            if (_loaded[i] && _fonts[i].Texture.Id != fallback.Texture.Id)
             {
-                RL.UnloadFont(font);
+                RL.UnloadFont(_fonts[i]);
             }
         }
     }

@@ -25,6 +25,7 @@ public sealed class RenderSystem : IDisposable
     private int[] _groupOf = new int[256];
     private int _count;
     private Renderer? _lastFailed;
+    private Rect _visible;
 
     private RenderSystem(GameHost host)
     {
@@ -39,6 +40,9 @@ public sealed class RenderSystem : IDisposable
 
     /// <summary>Renderers skipped in the last frame because they lay outside the view.</summary>
     public int CulledCount { get; private set; }
+
+    /// <summary>Subtrees (<see cref="ICullingBounds"/>) not walked in the last frame because they lay outside the view.</summary>
+    public int SkippedGroups { get; private set; }
 
     /// <summary>The host's render system, created and hooked into the render phase on first use.</summary>
     public static RenderSystem For(GameHost host)
@@ -63,12 +67,16 @@ public sealed class RenderSystem : IDisposable
         DrawList.Clear();
         DrawnCount = 0;
         CulledCount = 0;
+        SkippedGroups = 0;
         var camera = Camera.Main(host);
         if (camera is null)
         {
             return;
         }
         DrawList.ClearColor = camera.BackgroundColor;
+        var view = camera.View;
+        var visible = view.WorldRect;
+        _visible = visible;
         _count = 0;
         Collect(host.PersistentScene);
         Collect(host.Scene);
@@ -77,8 +85,6 @@ public sealed class RenderSystem : IDisposable
             SortByGroup();
         }
 
-        var view = camera.View;
-        var visible = view.WorldRect;
         for (var i = 0; i < _count; i++)
         {
             var renderer = _items[i].Renderer;
@@ -207,6 +213,15 @@ public sealed class RenderSystem : IDisposable
             return;
         }
         var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            // A subtree that draws wholly off screen is not walked at all.
+            if (components[i] is ICullingBounds group && components[i].IsActiveAndEnabled && !_visible.Overlaps(group.CullingBounds))
+            {
+                SkippedGroups++;
+                return;
+            }
+        }
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Renderer { IsActiveAndEnabled: true } renderer)

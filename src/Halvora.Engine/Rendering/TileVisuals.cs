@@ -5,8 +5,9 @@ using Halvora.Engine.TileMaps;
 namespace Halvora.Engine.Rendering;
 
 /// <summary>
-/// Gives imported map tiles their look: a sprite renderer showing the tile's part of its tileset
-/// picture, or, on layers whose tag is in <see cref="MeshPieceTags"/>, a quad-mesh piece whose texture
+/// Gives imported map tiles their look: a tile layer's tiles go into one <see cref="TileGridRenderer"/> on
+/// the layer (drawn by what is on screen); a tile object gets a sprite renderer showing the tile's part of
+/// its tileset picture, or, on layers whose tag is in <see cref="MeshPieceTags"/>, a quad-mesh piece whose texture
 /// coordinates can later be moved to another cell of an atlas (recoloured chairs). Renderers sort by
 /// the tile's layer order. Sprites of the same tile are shared.
 /// </summary>
@@ -38,7 +39,35 @@ public sealed class TileVisuals(ResourceStore store)
             sprite = new Sprite(texture, new PixelRect(tile.SourceX, tile.SourceY, tile.SourceWidth, tile.SourceHeight), pixelsPerUnit: 1f, name: texture.Name);
             _sprites[key] = sprite;
         }
+        if (GridOf(tileObject, order) is { } grid && tile.Column < grid.Columns && tile.Row < grid.Rows)
+        {
+            // A tile layer draws as one grid renderer; its tiles stay as objects that know their tile.
+            var position = tileObject.Transform.LocalPosition;
+            grid.Renderer.SetTile(tile.Column, tile.Row, sprite, new Vector2(position.X, position.Y), tile.FlipHorizontal, tile.FlipVertical);
+            return;
+        }
         tileObject.AddComponent(new SpriteRenderer { Sprite = sprite, FlipX = tile.FlipHorizontal, FlipY = tile.FlipVertical, SortingOrder = order });
+    }
+
+    /// <summary>The grid renderer of the tile layer holding <paramref name="tileObject"/>, made on its first tile; none for object layers.</summary>
+    private static (TileGridRenderer Renderer, int Columns, int Rows)? GridOf(SceneObject tileObject, int order)
+    {
+        if (tileObject.Transform.Parent?.SceneObject is not { } layer || layer.GetComponent<TiledLayer>() is not { Kind: TiledLayerKind.Tiles })
+        {
+            return null;
+        }
+        var map = layer.GetComponentInParent<TiledMap>();
+        if (map is null || map.Width <= 0 || map.Height <= 0)
+        {
+            return null;
+        }
+        var grid = layer.GetComponent<TileGridRenderer>();
+        if (grid is null)
+        {
+            grid = layer.AddComponent(new TileGridRenderer { SortingOrder = order });
+            grid.SetGrid(map.Width, map.Height, new Vector2(map.TileWidth, map.TileHeight));
+        }
+        return (grid, map.Width, map.Height);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Halvora.Engine.Rendering;
 
 namespace Halvora.Engine.Resources;
 
@@ -146,6 +147,52 @@ public sealed class ResourceStore
             if (!weak.TryGetTarget(out _))
             {
                 _released.Remove(key);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Decodes the pictures at <paramref name="resourcePaths"/> side by side on worker threads and keeps them,
+    /// so that a scene that needs many at once does not decode them one after another. Paths already
+    /// loaded, missing or unreadable are passed by (a later load reports the problem).
+    /// </summary>
+    public void PreloadTextures(IEnumerable<string> resourcePaths)
+    {
+        ArgumentNullException.ThrowIfNull(resourcePaths);
+        if (!_loaders.TryGetValue(typeof(Texture), out var loaders))
+        {
+            return;
+        }
+        var files = new List<(string Path, ResourceFile File)>();
+        foreach (var resourcePath in resourcePaths)
+        {
+            var path = Normalize(resourcePath);
+            if (_cache.ContainsKey((typeof(Texture), path)) || files.Exists(f => f.Path == path))
+            {
+                continue;
+            }
+            if (FindFile(path, loaders).File is { } file)
+            {
+                files.Add((path, file));
+            }
+        }
+        var decoded = new Texture?[files.Count];
+        Parallel.For(0, files.Count, i =>
+        {
+            try
+            {
+                decoded[i] = Texture.Load(files[i].File.FullPath);
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                decoded[i] = null;
+            }
+        });
+        for (var i = 0; i < files.Count; i++)
+        {
+            if (decoded[i] is { } texture)
+            {
+                _cache[(typeof(Texture), files[i].Path)] = texture;
             }
         }
     }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using _00Game.Scripts.Core;
+using _00Game.Scripts.Helpers;
 using Halvora.CameraSystem;
 using Halvora.Engine;
+using Halvora.Engine.Rendering;
 using Halvora.Engine.Resources;
 using Halvora.Engine.TileMaps;
 
@@ -13,7 +15,7 @@ namespace Halvora.Core;
 /// the save record once it is open, updates seats as questions of its category complete, and announces when
 /// a fresh win fills a row or the whole block.
 /// </summary>
-public sealed class BlockOfSeats : Component, IUnlockableBlock
+public sealed class BlockOfSeats : Component, IUnlockableBlock, ICullingBounds
 {
     public const float MinWobbleTime = 4.0f;
     public const float MaxWobbleTime = 8.0f;
@@ -37,6 +39,27 @@ public sealed class BlockOfSeats : Component, IUnlockableBlock
     public BlockCanvas? Canvas => _canvas;
 
     public IReadOnlyList<RowOfSeats> Rows => _rows;
+
+    /// <summary>
+    /// The block with its label band and a seat's margin around it, in world space: everything the block
+    /// draws lies inside, so the world pass leaves an off-screen block alone.
+    /// </summary>
+    public Rect CullingBounds
+    {
+        get
+        {
+            if (Tilemap is not { } map)
+            {
+                return new Rect(float.MinValue / 4f, float.MinValue / 4f, float.MaxValue / 2f, float.MaxValue / 2f);
+            }
+            var p = Transform.Position;
+            var s = Transform.LossyScale;
+            var margin = Globals.SPRITE_SIZE;
+            var min = new Vector2(p.X - (margin * s.X), p.Y - ((map.PixelHeight + margin) * s.Y));
+            var max = new Vector2(p.X + ((map.PixelWidth + margin) * s.X), p.Y + ((BlockCanvas.TitleBand + margin) * s.Y));
+            return Rect.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max));
+        }
+    }
 
     public bool IsLocked => (SaveStorage.Instance is { Initialized: true } storage ? storage.Vorn : 0) < VornRequired;
 

@@ -53,6 +53,8 @@ public sealed class StadiumDemoDirector : Component
     {
         var host = Host!;
         var resources = host.Services.Get<ResourceStore>();
+        var preset = GameConfig.Load(resources).CharacterPreset;
+        StadiumTextures.Preload(resources, preset);
         _map = (resources.LoadTemplate(StadiumMap) ?? throw new InvalidOperationException($"The stadium map '{StadiumMap}' is missing."))
             .Instantiate(scene: host.Scene).GetComponent<TiledMap>()!;
         _camera = Camera.Main(host)?.GetComponent<ScrollCamera>();
@@ -63,7 +65,7 @@ public sealed class StadiumDemoDirector : Component
         }
         // The blocks read their looks from the progress when they start, so it comes first.
         Seed(SaveStorage.Instance);
-        BuildBlocks(resources);
+        BuildBlocks(resources, preset);
         ShowView(0);
         Built = true;
     }
@@ -102,7 +104,15 @@ public sealed class StadiumDemoDirector : Component
         return false;
     }
 
-    private void ShowView(int view)
+    /// <summary>Whether the views still change by themselves (until the player uses the mouse or keys).</summary>
+    public bool Touring
+    {
+        get => _touring;
+        set => _touring = value;
+    }
+
+    /// <summary>Shows a view of the tour: 0 the first blocks close up, 1 the overview, 2 the locked blocks.</summary>
+    public void ShowView(int view)
     {
         if (_camera is null || _blocks.Count == 0)
         {
@@ -150,11 +160,10 @@ public sealed class StadiumDemoDirector : Component
         _camera.FitMinZoomToBounds();
     }
 
-    private void BuildBlocks(ResourceStore resources)
+    private void BuildBlocks(ResourceStore resources, SeatsCharacter preset)
     {
         var layer = _map!.SceneObject.GetComponentsInChildren<TiledLayer>().First(l => l.Kind == TiledLayerKind.Objects).SceneObject;
         var anchors = layer.Transform.Children.Select(t => t.SceneObject).OrderBy(a => Utils.GetNumberFromString(a.Name)).ToList();
-        var preset = GameConfig.Load(resources).CharacterPreset;
         var canvas = resources.LoadTemplate(CanvasTemplate) ?? throw new InvalidOperationException($"The block canvas '{CanvasTemplate}' is missing.");
         for (var i = 0; i < anchors.Count; i++)
         {
