@@ -52,6 +52,9 @@ public static partial class GameScene
 
         scene.CreateObject("SaveStorage").AddComponent<SaveStorage>();
         scene.CreateObject("SoundManager").AddComponent<SoundManager>();
+        // The topic's colours for the interface, and the pictures of picture questions.
+        scene.CreateObject("CategoryColorSetter").AddComponent<CategoryColorSetter>();
+        scene.CreateObject("ImageExtractor").AddComponent<ImageExtractor>();
 
         var stadium = InstantiateMap(scene, resources);
         var camera = CreateCamera(scene);

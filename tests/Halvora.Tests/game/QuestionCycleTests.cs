@@ -64,4 +64,34 @@ public sealed class QuestionCycleTests : IDisposable
         Assert.InRange((_game.Headless.Clock.UtcNow - failedAt).TotalSeconds, 30.0, 31.0);
         Assert.Equal(QuestionState.Available, _game.Controller.handler!.RetrieveQuestion(_game.Block(0).Category, 2, out _, out _));
     }
+
+    [Theory]
+    [InlineData(-40f, 40f, 1)]
+    [InlineData(5000f, 40f, 6)]
+    [InlineData(-40f, -5000f, 25)]
+    [InlineData(5000f, -5000f, 30)]
+    public void ATapBesideABlocksEdgeTakesTheNearestSeat(float dx, float dy, int seat)
+    {
+        var block = _game.Block(0);
+        var origin = block.Tilemap!.Transform.Position;
+        _game.Controller.HandleBlockTouch(block.Tilemap, new System.Numerics.Vector2(origin.X + dx, origin.Y + dy));
+
+        Assert.Same(_game.Seat(0, seat), _game.QuestionWindow._currentQuestion);
+        Assert.InRange(System.Numerics.Vector2.Distance(block.SeatCentre(seat), _game.Controller.LastClickedChair), 0f, 0.01f);
+    }
+
+    [Fact]
+    public void AfterARestartTheGameContinuesWhereThePlayerLooked()
+    {
+        _game.Answer(0, 3, right: true);
+        var camera = _game.Controller.MapCamera!;
+        camera.FlyToRect(GameController.GetBlockRect(_game.Block(1)), 0f);
+        _game.StepSeconds(1.1f);
+        var view = camera.CamPos;
+
+        var controller = _game.Open();
+        Assert.Equal(view, controller.MapCamera!.CamPos);
+        Assert.True(_game.Storage.GetQuestionData(_game.Seat(0, 3))!.isWon);
+        Assert.Equal(1, _game.Storage.Vorn);
+    }
 }

@@ -1,4 +1,5 @@
 using Halvora.Core;
+using Halvora.FortuneWheel;
 
 namespace Halvora.Tests.Game;
 
@@ -71,11 +72,31 @@ public sealed class UnlockingTests : IDisposable
         Assert.NotNull(_game.Controller.UnlockingQueue);
         Assert.True(_game.Block(10).CategoryLocked);
 
-        _game.Controller.UnlockingQueue!();
+        // The next wheel prize (even an empty sector) opens the bank 2 s after it is paid.
+        var prize = _game.Host.Scene.CreateObject("Prize").AddComponent<WheelPrize>();
+        prize.prizeType = PrizeType.Empty;
+        _game.Controller.HandlePrize(prize);
+        _game.StepSeconds(1.9f);
+        Assert.True(_game.Block(10).CategoryLocked);
+        _game.StepSeconds(0.2f);
         Assert.All(_game.Controller.Blocks.Skip(10), b => Assert.False(b.CategoryLocked));
         Assert.True(_game.Storage.UnlockedQuestionBank);
         Assert.False(_game.Storage.InterstitialsEnabled);
         Assert.Null(_game.Controller.UnlockingQueue);
+    }
+
+    [Theory]
+    [InlineData(0, "QuestionWindow")]
+    [InlineData(2, "LockedBlockWindow")]
+    [InlineData(10, "RemoveCategoryLockWindow")]
+    public void ASeatOfAnOpenBlockOpensItsQuestionAVornLockItsPriceAndTheClosedBankItsOffer(int block, string window)
+    {
+        // Block 10 is short of Vorn too: the bank's lock comes first.
+        Assert.True(_game.Block(10).IsLocked);
+        _game.Controller.HandleQuestionSelection(_game.Block(block), 1);
+
+        var open = Halvora.UI.WindowsManager.Instance!.TopOpenWindow();
+        Assert.Equal(window, open?.GetType().Name);
     }
 
     [Fact]
