@@ -6,6 +6,7 @@ using Halvora.Engine.Input;
 using Halvora.Engine.Physics2D;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.TileMaps;
+using Halvora.Engine.UI;
 using Halvora.UI;
 
 namespace Halvora.Core;
@@ -17,6 +18,7 @@ public sealed partial class GameController
 
     private readonly List<Collider2D> _hits = [];
     private readonly List<Collider2D> _pressHits = [];
+    private readonly List<RaycastResult> _uiHits = [];
     private Vector2 _pressPosition = new(float.NaN);
 
     /// <summary>A single tap on the map (touch and mouse).</summary>
@@ -187,7 +189,7 @@ public sealed partial class GameController
         }
         _pressHits.Clear();
         _pressPosition = new Vector2(float.NaN);
-        if (HandleBirdTouching(_hits) || HandleCanTouching(_hits) || isOverGui)
+        if (HandleBirdTouching(_hits) || HandleCanTouching(_hits) || (isOverGui && IsOverScreenUi(screenPosition)))
         {
             return;
         }
@@ -205,6 +207,28 @@ public sealed partial class GameController
         {
             HandleBlockTouch(map, world);
         }
+    }
+
+    /// <summary>
+    /// Whether the point lies over the interface proper (HUD, windows). The seat numbers, lock rings and block
+    /// labels are drawn in canvases on the map itself; a tap on them is a tap on the seat.
+    /// </summary>
+    private bool IsOverScreenUi(Vector2 screenPosition)
+    {
+        if (Host is not { } host)
+        {
+            return false;
+        }
+        _uiHits.Clear();
+        UiSystem.Install(host).Raycast(screenPosition, _uiHits);
+        foreach (var hit in _uiHits)
+        {
+            if (hit.Canvas.IsScreenSpace)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private Vector2? ScreenToWorld(Vector2 screen)

@@ -6,6 +6,7 @@ using Halvora.Engine;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.Resources;
 using Halvora.Engine.TileMaps;
+using Halvora.UI;
 
 namespace Halvora.Core;
 
@@ -347,6 +348,10 @@ public sealed class BlockOfSeats : Component, IUnlockableBlock, ICullingBounds
     protected override void Start()
     {
         SetLocked(IsLocked);
+        // Subscribed after the game controller (which subscribed when it woke), so a completion is booked before
+        // the block announces a filled row or block.
+        QuestionWindow.OnCompleteQuestion(SceneObject, QuestionCompletionHandler);
+        AnimalsQuestionWindow.OnCompleteQuestion(SceneObject, QuestionCompletionHandler);
         ScrollCamera.OnZoomRatioChanged(SceneObject, OnCameraZoom);
         StartRoutine(Wobble());
     }

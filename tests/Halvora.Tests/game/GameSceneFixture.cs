@@ -7,6 +7,7 @@ using Halvora.Engine.Input;
 using Halvora.Engine.Storage;
 using Halvora.Engine.Testing;
 using Halvora.Platform;
+using Halvora.TestSupport;
 using Halvora.UI;
 using Halvora.Tests.TestDoubles;
 

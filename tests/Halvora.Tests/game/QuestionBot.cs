@@ -36,6 +36,8 @@ internal sealed class QuestionBot(GameSceneFixture game)
 
     public int WindowsClosed { get; private set; }
 
+    public int KeysUsed { get; private set; }
+
     private GameController Controller => game.Controller;
 
     private SaveStorage Storage => game.Storage;
@@ -52,6 +54,11 @@ internal sealed class QuestionBot(GameSceneFixture game)
                 // A purchase, as a player out of energy would make; the refill alone takes an hour a token.
                 Controller.BuyVimZap(8);
                 EnergyBought++;
+                Settle();
+            }
+            if (Storage.Keys > 0 && LockedSeat() is var (lockedBlock, lockedSeat))
+            {
+                UseKey(lockedBlock, lockedSeat);
                 Settle();
             }
             var (block, seat) = NextSeat();
@@ -94,6 +101,49 @@ internal sealed class QuestionBot(GameSceneFixture game)
             Failures++;
         }
         CheckSaveFile(question, replay || right);
+    }
+
+    /// <summary>Taps a locked seat and spends a key in its window; the seat can be played again at once.</summary>
+    private void UseKey(int blockIndex, int seat)
+    {
+        var question = game.Seat(blockIndex, seat);
+        Controller.MapCamera!.FlyToRect(GameController.GetBlockRect(game.Block(blockIndex)), 0f);
+        game.Step();
+        game.Input.Tap(game.ScreenOfSeat(blockIndex, seat));
+        var window = game.Host.Scene.FindComponent<LockedQuestionWindow>(includeInactive: true)!;
+        StepUntil(
+            () => window.IsOpen && !window.isBusy && window._yes is { Interactable: true },
+            $"the lock window of seat {seat} in block {blockIndex} (open {window.IsOpen}, top {WindowsManager.Instance!.TopOpenWindow()?.GetType().Name}, keys {Storage.Keys}, mascot {Controller.IsMascotShown})");
+        var keys = Storage.Keys;
+        game.Input.Click(game.ScreenCenter(window._yes!.SceneObject));
+        StepUntil(() => !window.IsOpen, "the lock window to close");
+        if (Storage.Keys != keys - 1 || Storage.GetQuestionData(question)!.isFailed)
+        {
+            throw new InvalidOperationException($"The key did not open seat {seat} of block {blockIndex}.");
+        }
+        KeysUsed++;
+    }
+
+    /// <summary>The first locked seat of an open block, if any.</summary>
+    private (int Block, int Seat)? LockedSeat()
+    {
+        var blocks = Controller.Blocks;
+        for (var b = 0; b < blocks.Count; b++)
+        {
+            if (blocks[b].IsLocked || blocks[b].CategoryLocked)
+            {
+                continue;
+            }
+            var questions = Controller.handler!.set.categorizedQuestions![blocks[b].Category];
+            for (var seat = 1; seat <= questions.Count; seat++)
+            {
+                if (Storage.GetQuestionData(questions[seat - 1]) is { isFailed: true })
+                {
+                    return (b, seat);
+                }
+            }
+        }
+        return null;
     }
 
     /// <summary>The save file must read back after every question and hold the seat's result.</summary>

@@ -25,7 +25,8 @@ public sealed class QuestionBotTests : IDisposable
         Assert.Equal(bot.FreshWins, storage.Vorn);
         Assert.Equal(bot.FreshWins, storage.GetCompletedQuestions()!.Count);
         Assert.Equal(bot.Failures, storage.Statistics.questionsFailed);
-        Assert.Equal(bot.Failures, storage.GetLockedQuestions()!.Count);
+        Assert.Equal(bot.Failures - bot.KeysUsed, storage.GetLockedQuestions()!.Count);
+        Assert.True(bot.KeysUsed > 0);
         Assert.Contains(_game.Block(2).Category, storage.Data!.unlockedBlocks);
         Assert.DoesNotContain(_game.Problems, p => p.StartsWith("[Error]", StringComparison.Ordinal) || p.StartsWith("[Exception]", StringComparison.Ordinal));
     }
