@@ -438,5 +438,6 @@ public enum LocalizationEnum
     categoryIsLocked = 430,
     opensOnCompletion = 431,
     settTvMode = 432,
+    readLicence = 433,
 }
 #pragma warning restore CA1050, CA1707, CA1711

@@ -15,6 +15,7 @@ public sealed class PageDisplay : Component
     /// <summary>Shrinks every dot.</summary>
     public void Init(int count)
     {
+        Collect();
         foreach (var indicator in _indicators)
         {
             indicator.Hide();
@@ -23,12 +24,16 @@ public sealed class PageDisplay : Component
 
     public void Change(int index)
     {
+        Collect();
         _current?.Hide();
         _current = index >= 0 && index < _indicators.Length ? _indicators[index] : null;
         _current?.Show();
     }
 
-    protected override void Awake()
+    protected override void Awake() => Collect();
+
+    /// <summary>The dots are this object's children; the paged panel above may ask before this one has woken.</summary>
+    private void Collect()
     {
         if (_indicators.Length == 0)
         {

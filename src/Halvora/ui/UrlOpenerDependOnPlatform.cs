@@ -18,6 +18,9 @@ public sealed class UrlOpenerDependOnPlatform : Component
 
     public void OpenUrl() => Open(urlAndroid);
 
+    /// <summary>A link on a button opens when the button is pressed.</summary>
+    protected override void Awake() => GetComponent<Halvora.Engine.UI.Button>()?.OnClick.AddListener(OpenUrl);
+
     /// <summary>Opens one address if it is allowed; false when refused or when no opener took it.</summary>
     public bool Open(string address)
     {

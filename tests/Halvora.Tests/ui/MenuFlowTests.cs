@@ -149,8 +149,11 @@ public sealed class MenuFlowTests
         scene.Menu.ToggleMenu();
         scene.StepSeconds(Transition);
         scene.Menu.ShowSubMenu(3);
-        scene.Step();
+        scene.StepSeconds(0.3f);
         var pages = scene.Menu.SceneObject.GetComponentInChildren<PageScroll>()!;
+        var dots = pages.SceneObject.GetComponentInChildren<PageDisplay>()!;
+        Assert.Equal(PageIndicator.GrownScale, dots.Indicators[0].Transform.LocalScale.X, 3);
+        Assert.Equal(1f, dots.Indicators[1].Transform.LocalScale.X, 3);
         var caption = pages.SceneObject.FindChild("Caption")!.GetComponent<Label>()!;
         Assert.Equal(0, pages.CurrentPage!.Index);
         Assert.Equal("Fonts", caption.Text);
@@ -165,5 +168,22 @@ public sealed class MenuFlowTests
         Assert.Equal(1f, pages.Pages[0].Group!.Alpha, 3);
         Assert.Equal(0f, pages.Pages[^1].Group!.Alpha, 3);
         Assert.Equal(PageIndicator.GrownScale, pages.SceneObject.GetComponentInChildren<PageDisplay>()!.Current!.Transform.LocalScale.X, 3);
+
+        var opened = new List<string>();
+        scene.Headless.Host.Services.Set<Halvora.Platform.IUrlOpener>(new ListUrlOpener(opened));
+        scene.Click(pages.Pages[0].SceneObject.FindChild("Licence")!.GetComponent<Button>()!);
+        scene.Step();
+        Assert.Equal(["https://openfontlicense.org/"], opened);
+    }
+
+    private sealed class ListUrlOpener(List<string> opened) : Halvora.Platform.IUrlOpener
+    {
+        public bool IsAvailable => true;
+
+        public bool OpenUrl(string url)
+        {
+            opened.Add(url);
+            return true;
+        }
     }
 }

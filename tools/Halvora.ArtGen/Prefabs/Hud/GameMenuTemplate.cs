@@ -30,11 +30,11 @@ public static class GameMenuTemplate
         ("unlockFullVenue", ["unlockallblocks", "unlockfirstbank", "unlocksecondbank"], [KeySprite, Ticket, Ticket]),
     ];
 
-    public static readonly (string Caption, string Text)[] CreditPages =
+    public static readonly (string Caption, string Licence, string Text)[] CreditPages =
     [
-        ("creditsFonts", "Fredoka, Copyright 2016 The Fredoka Project Authors (https://github.com/hafontia/Fredoka-One).\nNunito, Copyright 2014 The Nunito Project Authors (https://github.com/googlefonts/nunito).\nLicensed under the SIL Open Font License 1.1; the licence texts ship beside the fonts."),
-        ("creditsPictures", "Animal pictures from Noto Emoji by Google (https://github.com/googlefonts/noto-emoji), licensed under the Apache License 2.0; converted from SVG to PNG."),
-        ("creditsQuestions", "Trivia questions from OpenTriviaQA by uberspot and contributors (https://github.com/uberspot/OpenTriviaQA), licensed under CC BY-SA 4.0 (https://creativecommons.org/licenses/by-sa/4.0/).\n\nTrivia questions from the Open Trivia Database (https://opentdb.com/), via the dump at https://github.com/kickturn/opentdb-scraper, licensed under CC BY-SA 4.0 (https://creativecommons.org/licenses/by-sa/4.0/).\n\nModified: texts cleaned, questions screened and selected, options shuffled and grouped into topics. The question files are licensed under CC BY-SA 4.0."),
+        ("creditsFonts", "https://openfontlicense.org/", "Fredoka, Copyright 2016 The Fredoka Project Authors (https://github.com/hafontia/Fredoka-One).\nNunito, Copyright 2014 The Nunito Project Authors (https://github.com/googlefonts/nunito).\nLicensed under the SIL Open Font License 1.1; the licence texts ship beside the fonts."),
+        ("creditsPictures", "https://www.apache.org/licenses/LICENSE-2.0", "Animal pictures from Noto Emoji by Google (https://github.com/googlefonts/noto-emoji), licensed under the Apache License 2.0; converted from SVG to PNG."),
+        ("creditsQuestions", "https://creativecommons.org/licenses/by-sa/4.0/", "Trivia questions from OpenTriviaQA by uberspot and contributors (https://github.com/uberspot/OpenTriviaQA), licensed under CC BY-SA 4.0 (https://creativecommons.org/licenses/by-sa/4.0/).\n\nTrivia questions from the Open Trivia Database (https://opentdb.com/), via the dump at https://github.com/kickturn/opentdb-scraper, licensed under CC BY-SA 4.0 (https://creativecommons.org/licenses/by-sa/4.0/).\n\nModified: texts cleaned, questions screened and selected, options shuffled and grouped into topics. The question files are licensed under CC BY-SA 4.0."),
     ];
 
     private const string Can = "Sprites/Items/VimZapCan.png";
@@ -176,13 +176,15 @@ public static class GameMenuTemplate
         var dots = new PrefabNode("Dots").At(0.5, 0, 0, 20, 200, 40)
             .With("HorizontalLayout", new JsonObject { ["spacing"] = 24, ["childAlignment"] = "MiddleCenter" })
             .With("PageDisplay");
-        foreach (var (caption, text) in CreditPages)
+        foreach (var (caption, licence, text) in CreditPages)
         {
             container.Child(new PrefabNode(caption).Stretched()
                 .With("CanvasGroup", new JsonObject { ["alpha"] = 0 })
                 .With("MenuPage", new JsonObject { ["_categotyCap"] = caption })
                 .With("Image", UiKit.Sliced(UiKit.Inset, 0.8))
-                .Child(UiKit.Text("Text", text, 36, Palette.Ink, "TopLeft", wrap: true).Rect([0, 0], [1, 1], [0.5, 0.5], [0, 0], [-70, -60])));
+                .Child(UiKit.Text("Text", text, 36, Palette.Ink, "TopLeft", wrap: true).Rect([0, 0], [1, 1], [0.5, 0.5], [0, 50], [-70, -160]))
+                .Child(UiKit.Button("Licence", "Blue", "readLicence", 32).At(1, 0, -30, 26, 420, 92)
+                    .With("UrlOpenerDependOnPlatform", new JsonObject { ["urlAndroid"] = licence, ["urlIOS"] = licence, ["urlAmazon"] = licence })));
             dots.Child(new PrefabNode("Dot").Sized(30, 30).With("Image", UiKit.Picture("Sprites/Hud/TokenFill.png").Also("color", Fields.Color(Palette.Navy))).With("PageIndicator"));
         }
         return Page("Credits")
