@@ -21,6 +21,16 @@ public static class KlikoView
 
     public const float HintBoxHeight = 240f;
 
+    /// <summary>Creates the mascot on a screen canvas of its own, drawn at <paramref name="sortingOrder"/> among the canvases.</summary>
+    public static KlikoController BuildScreen(Scene scene, ResourceStore? resources, int sortingOrder)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var canvas = scene.CreateUiObject("KlikoCanvas");
+        canvas.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        canvas.AddComponent<CanvasScaler>();
+        return Build(canvas, resources);
+    }
+
     /// <summary>Creates the mascot under <paramref name="canvas"/> (an object of a screen canvas) and returns its controller.</summary>
     public static KlikoController Build(SceneObject canvas, ResourceStore? resources)
     {

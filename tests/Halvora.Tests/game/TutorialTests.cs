@@ -88,6 +88,21 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void The_mascot_screen_draws_kliko_its_box_and_its_text()
+    {
+        var kliko = KlikoView.BuildScreen(_scene.Headless.Scene, _scene.Resources, sortingOrder: 40);
+        kliko.ShowKliko();
+        kliko.ShowHint("Hello", null, null, needHide: false);
+        _scene.StepSeconds(1.5f);
+
+        Assert.NotNull(kliko._kliko!.SkeletonData);
+        Assert.True(kliko._hintBoxContainer!.SceneObject.ActiveSelf);
+        Assert.Equal(KlikoController.DarkBackgroundAlpha, kliko._darkBg!.Alpha, 2);
+        Assert.Equal(0f, kliko._container!.AnchoredPosition.X, 1);
+        Assert.Equal("Hello", kliko.HintText);
+    }
+
+    [Fact]
     public void A_hint_with_no_text_is_typed_as_empty_and_said_so()
     {
         using var capture = Log.Capture();
