@@ -18,7 +18,7 @@ public sealed class SpinWheel : Component
     private Action<Gesture> _tap;
     private Action<Vector3, bool> _cursorClick;
     private GestureRecognizer? _gestures;
-    private bool _onCursor;
+    private CursorListeners<Action<Vector3, bool>>? _cursorListeners;
     private bool _started;
 
     public SpinWheel()
@@ -34,7 +34,7 @@ public sealed class SpinWheel : Component
         _tap = TryToStartSpinning;
         _cursorClick = TryToStartSpinning;
         _gestures = null;
-        _onCursor = false;
+        _cursorListeners = null;
         _started = false;
     }
 
@@ -131,8 +131,8 @@ public sealed class SpinWheel : Component
     {
         if (TvChecker.IsTv(Host))
         {
-            _onCursor = true;
-            FakeMouseCursor.OnClick.Add(_cursorClick);
+            _cursorListeners = MapEvents.Of(Host).CursorClick;
+            _cursorListeners.Add(_cursorClick);
         }
         else if (Host is { } host && host.Services.TryGet<GestureRecognizer>(out var gestures))
         {
@@ -144,10 +144,10 @@ public sealed class SpinWheel : Component
     protected override void OnDisable()
     {
         hasSpun = false;
-        if (_onCursor)
+        if (_cursorListeners is { } listeners)
         {
-            _onCursor = false;
-            FakeMouseCursor.OnClick.Remove(_cursorClick);
+            _cursorListeners = null;
+            listeners.Remove(_cursorClick);
         }
         if (_gestures is not null)
         {
@@ -158,7 +158,7 @@ public sealed class SpinWheel : Component
 
     protected override void Update()
     {
-        if (ConfirmInput.WasPressed(Host, withPad: !_onCursor))
+        if (ConfirmInput.WasPressed(Host, withPad: _cursorListeners is null))
         {
             TryToStartSpinning();
         }

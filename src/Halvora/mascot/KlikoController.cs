@@ -26,7 +26,7 @@ public sealed class KlikoController : Component
     private Action<TrackEntry> _loopReported = null!;
     private Action<Vector3, bool> _cursorClick = null!;
     private GestureRecognizer? _gestures;
-    private bool _onCursor;
+    private CursorListeners<Action<Vector3, bool>>? _cursorListeners;
     private string _pendingText = "";
     private Action? _pendingStart;
     private int _loopReports;
@@ -39,7 +39,7 @@ public sealed class KlikoController : Component
         // A copy calls back into itself, not into the object it was copied from.
         MakeCallbacks();
         _gestures = null;
-        _onCursor = false;
+        _cursorListeners = null;
         _hideSequence = default;
     }
 
@@ -233,8 +233,8 @@ public sealed class KlikoController : Component
     {
         if (TvChecker.IsTv(Host))
         {
-            _onCursor = true;
-            FakeMouseCursor.OnClick.Add(_cursorClick);
+            _cursorListeners = MapEvents.Of(Host).CursorClick;
+            _cursorListeners.Add(_cursorClick);
         }
         else if (Host is { } host && host.Services.TryGet<GestureRecognizer>(out var gestures))
         {
@@ -246,10 +246,10 @@ public sealed class KlikoController : Component
 
     protected override void OnDisable()
     {
-        if (_onCursor)
+        if (_cursorListeners is { } listeners)
         {
-            _onCursor = false;
-            FakeMouseCursor.OnClick.Remove(_cursorClick);
+            _cursorListeners = null;
+            listeners.Remove(_cursorClick);
         }
         if (_gestures is not null)
         {
@@ -261,7 +261,7 @@ public sealed class KlikoController : Component
 
     protected override void Update()
     {
-        if (ConfirmInput.WasPressed(Host, withPad: !_onCursor))
+        if (ConfirmInput.WasPressed(Host, withPad: _cursorListeners is null))
         {
             TapHandler();
         }
