@@ -129,12 +129,11 @@ public sealed class SpinWheel : Component
 
     protected override void OnEnable()
     {
-        if (TvChecker.IsTv(Host))
-        {
-            _cursorListeners = MapEvents.Of(Host).CursorClick;
-            _cursorListeners.Add(_cursorClick);
-        }
-        else if (Host is { } host && host.Services.TryGet<GestureRecognizer>(out var gestures))
+        // Both the touch tap and the television cursor's click: a spin is taken once, so a press that reaches both
+        // still spins once, and the wheel need not ask which kind of device it runs on.
+        _cursorListeners = MapEvents.Of(Host).CursorClick;
+        _cursorListeners.Add(_cursorClick);
+        if (Host is { } host && host.Services.TryGet<GestureRecognizer>(out var gestures))
         {
             _gestures = gestures;
             gestures.SingleTap += _tap;
@@ -158,7 +157,7 @@ public sealed class SpinWheel : Component
 
     protected override void Update()
     {
-        if (ConfirmInput.WasPressed(Host, withPad: _cursorListeners is null))
+        if (ConfirmInput.WasPressed(Host))
         {
             TryToStartSpinning();
         }
