@@ -10,6 +10,8 @@ namespace Halvora.Engine.UI;
 /// </summary>
 public sealed class Label : Graphic
 {
+    private const float DefaultFontSize = 32f;
+
     private static readonly ITextMeasurer Fallback = new EstimatedTextMeasurer();
     private readonly List<TextLine> _lines = [];
     private string _text = string.Empty;
@@ -42,7 +44,7 @@ public sealed class Label : Graphic
     public FontFace Font { get; set; } = FontFace.NunitoRegular;
 
     /// <summary>Line height in canvas units.</summary>
-    public float FontSize { get; set; } = 32f;
+    public float FontSize { get; set; } = DefaultFontSize;
 
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
 
@@ -164,12 +166,13 @@ public sealed class Label : Graphic
         var width = rect.Width;
         // Only a shrinking label depends on its height.
         var height = _autoSize ? rect.Height : -1f;
-        if (!_dirty && ReferenceEquals(_laidOutText, _text) && _laidOutWidth == width && _laidOutHeight == height && _laidOutSize == FontSize && _laidOutFont == Font)
+        if (!_dirty && ReferenceEquals(_laidOutText, _text) && _laidOutWidth == width && _laidOutHeight == height && _laidOutSize.Equals(FontSize) && _laidOutFont == Font)
         {
             return;
         }
         var measurer = Measurer();
-        var size = FontSize;
+        // A size from a damaged template must not hide the text or, shrinking 2 px a step, stall the frame.
+        var size = float.IsFinite(FontSize) ? Math.Clamp(FontSize, RichTextLayout.SmallestSize, RichTextLayout.LargestSize) : DefaultFontSize;
         RichTextLayout.Layout(_text, RichText, Font, size, width, WordWrap, LineSpacing, measurer, _lines);
         if (AutoSize)
         {

@@ -7,16 +7,16 @@ namespace Halvora.Engine.UI;
 /// <summary>
 /// Breaks rich text into styled runs and lines. Supported tags: &lt;color=name|#rrggbb[aa]&gt;, &lt;b&gt;,
 /// &lt;i&gt; (drawn upright: the shipped fonts have no italic face), &lt;size=N&gt; (pixels or N%, kept
-/// between <see cref="MinTagSize"/> and <see cref="MaxTagSize"/>),
+/// between <see cref="SmallestSize"/> and <see cref="LargestSize"/>),
 /// with their closing tags; "\n" breaks a line; words wrap at spaces when a width is given (a word
 /// longer than the width breaks between characters).
 /// </summary>
 internal static class RichTextLayout
 {
-    /// <summary>The smallest and largest font size a &lt;size&gt; tag can give, in pixels.</summary>
-    public const float MinTagSize = 1f;
+    /// <summary>The smallest and largest font size text is laid out at, in pixels, whatever a label or a &lt;size&gt; tag asks for.</summary>
+    public const float SmallestSize = 1f;
 
-    public const float MaxTagSize = 512f;
+    public const float LargestSize = 512f;
 
     private static readonly Dictionary<string, Color> Named = new(StringComparer.OrdinalIgnoreCase)
     {
@@ -279,7 +279,7 @@ internal static class RichTextLayout
             return current;
         }
         var result = percent ? current * parsed / 100f : parsed;
-        return float.IsFinite(result) ? Math.Clamp(result, MinTagSize, MaxTagSize) : MaxTagSize;
+        return float.IsFinite(result) ? Math.Clamp(result, SmallestSize, LargestSize) : LargestSize;
     }
 
     private readonly record struct Style(FontFace Font, float Size, Color? Color, bool Italic);

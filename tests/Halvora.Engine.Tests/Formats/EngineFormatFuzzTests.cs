@@ -113,7 +113,7 @@ public sealed class EngineFormatFuzzTests : IDisposable
                 Assert.True(float.IsFinite(line.Width) && float.IsFinite(line.Height), text);
                 foreach (var run in line.Runs)
                 {
-                    Assert.InRange(run.Size, RichTextLayout.MinTagSize, RichTextLayout.MaxTagSize);
+                    Assert.InRange(run.Size, RichTextLayout.SmallestSize, RichTextLayout.LargestSize);
                     Assert.True(float.IsFinite(run.X) && float.IsFinite(run.Width), text);
                 }
             }

@@ -32,7 +32,7 @@ public sealed class HostileMarkupTests
 
         var runs = _lines.SelectMany(l => l.Runs).ToList();
         Assert.NotEmpty(runs);
-        Assert.All(runs, run => Assert.InRange(run.Size, RichTextLayout.MinTagSize, RichTextLayout.MaxTagSize));
+        Assert.All(runs, run => Assert.InRange(run.Size, RichTextLayout.SmallestSize, RichTextLayout.LargestSize));
         Assert.All(_lines, line => Assert.True(float.IsFinite(line.Width) && float.IsFinite(line.Height), $"{line.Width}×{line.Height}"));
         // The text after the closing tags is back at the label's own size.
         Assert.Equal(20f, runs[^1].Size);
@@ -52,6 +52,23 @@ public sealed class HostileMarkupTests
         var rect = sibling.RectTransform.Rect;
         Assert.True(float.IsFinite(rect.Width) && float.IsFinite(rect.Height) && rect.Height > 0f, rect.ToString());
         Assert.True(float.IsFinite(hostile.PreferredSize.Y));
+    }
+
+    [Theory]
+    [InlineData(1e30f)]
+    [InlineData(float.NaN)]
+    [InlineData(-4f)]
+    public void ALabelOfAHostileSizeShrinksToFitInAFewStepsAndStaysVisible(float fontSize)
+    {
+        using var ui = new UiScene();
+        var label = ui.Element("Title", new Vector2(640, 360), new Vector2(400, 100))
+            .AddComponent(new Label { Text = "Welcome back", FontSize = fontSize, AutoSize = true, MinFontSize = 10f });
+
+        ui.Frame();
+
+        Assert.Equal(1, label.LineCount);
+        var size = label.PreferredSize;
+        Assert.True(size.X > 0f && size.X <= 400.5f && float.IsFinite(size.Y), size.ToString());
     }
 
     [Theory]
