@@ -12,6 +12,7 @@ namespace Halvora.Engine.Tests.Formats;
 /// markup: each reader either reads or fails with its documented error, and a big input is handled in
 /// time that grows with its length.
 /// </summary>
+[Collection(RunAloneCollection.Name)]
 public sealed class EngineFormatFuzzTests : IDisposable
 {
     private const int TenMegabytes = 10 * 1024 * 1024;

@@ -12,6 +12,7 @@ namespace Halvora.Tests.Formats;
 /// translations): each reader either reads or fails with its documented error, and a big input reads in
 /// time that grows with its length.
 /// </summary>
+[Collection(RunAloneCollection.Name)]
 public sealed class OutsideFormatFuzzTests
 {
     private const int Cases = 20_000;

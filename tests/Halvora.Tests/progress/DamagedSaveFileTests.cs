@@ -9,7 +9,7 @@ namespace Halvora.Tests.Progress;
 /// Generated damage to the save file on disk, bytes that are no UTF-8 included: the game always starts,
 /// and a file it cannot read is kept byte for byte, never overwritten.
 /// </summary>
-[Collection(SerialDiskCollection.Name)]
+[Collection(RunAloneCollection.Name)]
 public sealed class DamagedSaveFileTests : IDisposable
 {
     private const int Cases = 400;
