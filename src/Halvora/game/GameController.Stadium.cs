@@ -33,8 +33,8 @@ public sealed partial class GameController
     /// </summary>
     public static float MinZoomFor(float mapWidth, float mapHeight, float screenWidth, float screenHeight)
     {
-        var half = MathF.Min(mapWidth, mapHeight) * 0.5f;
-        return screenHeight > screenWidth ? half : half * (screenHeight / screenWidth) / (mapHeight / mapWidth);
+        // The camera's own fit clamps the window's shape, so a block's close-up stays pickable on ultra-wide screens.
+        return ScrollCamera.MinZoomFor(mapWidth, mapHeight, screenWidth, screenHeight);
     }
 
     public CamData GetCameraData() =>
@@ -84,6 +84,8 @@ public sealed partial class GameController
             return;
         }
         _camera.minZoom = MinZoomFor(_tiledMap.PixelWidth, _tiledMap.PixelHeight, host.Screen.Width, host.Screen.Height);
+        // Fitted again whenever the window changes size or goes fullscreen.
+        _camera.FitMinZoomToBounds();
     }
 
     private void GameEvents()

@@ -161,6 +161,9 @@ public static partial class GameScene
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
         var scroll = cameraObject.AddComponent<ScrollCamera>();
         scroll._bounds = scene.CreateObject("CameraBounds").AddComponent<CameraBounds>();
+        // A wheel notch is a 60-pixel pinch: a larger step than a finger's makes a handful of notches cross the stadium.
+        scroll.zoomStepSize = 3f;
+        cameraObject.AddComponent<MapKeyboardControls>();
         return scroll;
     }
 }

@@ -17,8 +17,6 @@ public sealed class MapKeyboardControls : Component
     /// <summary>Pan speed in screen pixels per second.</summary>
     public float PanSpeed { get; set; } = 900f;
 
-    public Func<bool>? DisableCondition { get; set; }
-
     protected override void Awake()
     {
         if (Core.TvChecker.IsTv(Host))
@@ -32,7 +30,7 @@ public sealed class MapKeyboardControls : Component
 
     protected override void Update()
     {
-        if (_camera is null || _input is null || (DisableCondition?.Invoke() ?? false))
+        if (_camera is null || _input is null || _camera.IsInputDisabled)
         {
             return;
         }

@@ -63,6 +63,9 @@ public sealed class ScrollCamera : Component
 
     public CameraBounds? Bounds => _bounds;
 
+    /// <summary>Whether the disable condition given to <see cref="Initialize"/> holds now (a window or a flight owns the screen).</summary>
+    public bool IsInputDisabled => IsDisabled();
+
     public Vector2 CamPos => new(Transform.Position.X, Transform.Position.Y);
 
     /// <summary>Whether the camera takes input; unlike the component's own switch it keeps the camera drawing.</summary>
