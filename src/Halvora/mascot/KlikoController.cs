@@ -15,6 +15,9 @@ namespace Halvora.Core;
 /// </summary>
 public sealed class KlikoController : Component
 {
+    /// <summary>Opacity of the backdrop while the mascot is shown.</summary>
+    public const float DarkBackgroundAlpha = 0.6f;
+
     private Action<Gesture> _gestureTap = null!;
     private Action _darkBgShow = null!;
     private Action _darkBgFadeIn = null!;
@@ -31,34 +34,8 @@ public sealed class KlikoController : Component
     private Action? _pendingStart;
     private int _loopReports;
     private Sequence _hideSequence;
-
-    public KlikoController() => MakeCallbacks();
-
-    protected override void OnInstantiated(InstantiateMap map)
-    {
-        // A copy calls back into itself, not into the object it was copied from.
-        MakeCallbacks();
-        _gestures = null;
-        _cursorListeners = null;
-        _hideSequence = default;
-    }
-
-    private void MakeCallbacks()
-    {
-        _gestureTap = TapHandler;
-        _cursorClick = TapHandler;
-        _darkBgShow = () => _darkBg?.SceneObject.SetActive(true);
-        _darkBgFadeIn = () => _darkBg?.FadeTo(DarkBackgroundAlpha, _showDuration);
-        _hintBoxShow = () => _hintBoxContainer?.SceneObject.SetActive(true);
-        _hintBoxArrived = OnHintBoxArrived;
-        _hintBoxHidden = () => _hintBoxContainer?.SceneObject.SetActive(false);
-        _slideOutStarted = PlayWaveAnimation;
-        _slideOutEnded = OnSlideOutEnded;
-        _loopReported = _ => _loopReports++;
-    }
-
-    /// <summary>Opacity of the backdrop while the mascot is shown.</summary>
-    public const float DarkBackgroundAlpha = 0.6f;
+    private float _showDuration = 0.5f;
+    private Action? _onHintFinished;
 
     public string talkAnimationName { get; set; } = "talk";
 
@@ -90,15 +67,36 @@ public sealed class KlikoController : Component
 
     public bool _canSkip { get; private set; }
 
-    private float _showDuration = 0.5f;
-
-    private Action? _onHintFinished;
-
     /// <summary>Whether the mascot's object is active (it is on screen, coming or going).</summary>
     public bool isActive => SceneObject.ActiveSelf;
 
     /// <summary>The text shown in the speech box.</summary>
     public string HintText => _hintBoxText?.Text ?? "";
+
+    public KlikoController() => MakeCallbacks();
+
+    protected override void OnInstantiated(InstantiateMap map)
+    {
+        // A copy calls back into itself, not into the object it was copied from.
+        MakeCallbacks();
+        _gestures = null;
+        _cursorListeners = null;
+        _hideSequence = default;
+    }
+
+    private void MakeCallbacks()
+    {
+        _gestureTap = TapHandler;
+        _cursorClick = TapHandler;
+        _darkBgShow = () => _darkBg?.SceneObject.SetActive(true);
+        _darkBgFadeIn = () => _darkBg?.FadeTo(DarkBackgroundAlpha, _showDuration);
+        _hintBoxShow = () => _hintBoxContainer?.SceneObject.SetActive(true);
+        _hintBoxArrived = OnHintBoxArrived;
+        _hintBoxHidden = () => _hintBoxContainer?.SceneObject.SetActive(false);
+        _slideOutStarted = PlayWaveAnimation;
+        _slideOutEnded = OnSlideOutEnded;
+        _loopReported = _ => _loopReports++;
+    }
 
     /// <summary>Subscribes to the mascot coming (true) and having left (false), on the owner's host (the current host when the owner is in no scene).</summary>
     public static void OnKlikoState(SceneObject owner, Action<bool> action)

@@ -103,6 +103,21 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void The_greeting_types_one_character_a_tenth_of_a_second()
+    {
+        _scene.Kliko.ShowKliko();
+        _scene.Kliko.ShowRandomHint();
+        _scene.Headless.StepUntil(() => _scene.Kliko._canSkip, maxFrames: 120);
+
+        _scene.StepSeconds(6.15f);
+        Assert.False(_scene.Kliko._finishTyping);
+        _scene.StepSeconds(0.25f);
+
+        Assert.True(_scene.Kliko._finishTyping);
+        Assert.Equal(63, _scene.Kliko.HintText.Length);
+    }
+
+    [Fact]
     public void A_hint_with_no_text_is_typed_as_empty_and_said_so()
     {
         using var capture = Log.Capture();
