@@ -36,6 +36,10 @@ internal static class RichTextLayout
 
     public static void Layout(string text, bool richText, FontFace font, float size, float maxWidth, bool wrap, float lineSpacing, ITextMeasurer measurer, List<TextLine> lines)
     {
+        if (TryLayoutPlainWord(text, richText, font, size, maxWidth, wrap, lineSpacing, measurer, lines))
+        {
+            return;
+        }
         lines.Clear();
         var tokens = Tokenize(text, richText, font, size);
         var line = new TextLine();
@@ -147,6 +151,32 @@ internal static class RichTextLayout
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// A single word without markup that fits its width (a countdown, a count) is one run of the text itself on one
+    /// line, as the general path would make it; done without allocating, reusing the line laid out before, since
+    /// such labels change every frame.
+    /// </summary>
+    private static bool TryLayoutPlainWord(string text, bool richText, FontFace font, float size, float maxWidth, bool wrap, float lineSpacing, ITextMeasurer measurer, List<TextLine> lines)
+    {
+        if (text.Length == 0 || text.AsSpan().IndexOfAny(' ', '\n', richText ? '<' : ' ') >= 0)
+        {
+            return false;
+        }
+        var width = measurer.Measure(text, font, size).X;
+        if (wrap && maxWidth > 0f && width > maxWidth && text.Length > 1)
+        {
+            return false;
+        }
+        var line = lines.Count > 0 ? lines[0] : new TextLine();
+        lines.Clear();
+        line.Runs.Clear();
+        line.Runs.Add(new TextRun(text, font, size, null, 0f, width));
+        line.Width = width;
+        line.Height = size * lineSpacing;
+        lines.Add(line);
+        return true;
     }
 
     /// <summary>Width of the word that starts at token <paramref name="first"/>, up to its trailing space, across style changes.</summary>

@@ -5,14 +5,18 @@ using Halvora.Engine.UI;
 
 namespace Halvora.UI;
 
-/// <summary>The answer countdown: its text, a fill that empties with the time, and a background that blinks near the end.</summary>
+/// <summary>
+/// The answer countdown: its text, a fill that empties with the time, and a background that blinks near the end.
+/// The blinking is stepped in <see cref="Update"/> on game time rather than by a routine, so that starting it on
+/// every question allocates nothing.
+/// </summary>
 public sealed class QuestionTimer : Component
 {
     public static readonly Color RestingColor = new(0f, 1f, 1f, 1f);
     public static readonly Color BlinkRed = new(1f, 0f, 0f, 1f);
     public static readonly Color BlinkWhite = new(1f, 1f, 1f, 1f);
 
-    private Routine? _blink;
+    private float _sinceToggle;
 
     public Label? _text { get; set; }
 
@@ -54,14 +58,15 @@ public sealed class QuestionTimer : Component
             return;
         }
 
-        _blink = StartRoutine(BlinkRoutine());
+        blinking = true;
+        _sinceToggle = 0f;
+        Toggle();
     }
 
     public void DisableBlinking()
     {
-        StopRoutine(_blink);
-        _blink = null;
         blinking = false;
+        _sinceToggle = 0f;
         if (_bgFill is not null)
         {
             _bgFill.KillTweens();
@@ -80,17 +85,27 @@ public sealed class QuestionTimer : Component
     private static bool Approximately(Color a, Color b) =>
         MathF.Abs(a.R - b.R) < 1e-3f && MathF.Abs(a.G - b.G) < 1e-3f && MathF.Abs(a.B - b.B) < 1e-3f && MathF.Abs(a.A - b.A) < 1e-3f;
 
-    private IEnumerator<Wait> BlinkRoutine()
+    /// <summary>Red and white in turn, every <see cref="_blinkTime"/> seconds of game time, while the object is active.</summary>
+    protected override void Update()
     {
-        blinking = true;
-        while (SceneObject.ActiveInHierarchy)
+        if (!blinking || Host is not { } host)
         {
-            if (_bgFill is not null)
-            {
-                _bgFill.Color = Approximately(_bgFill.Color, BlinkRed) ? BlinkWhite : BlinkRed;
-            }
+            return;
+        }
 
-            yield return Wait.Seconds(_blinkTime);
+        _sinceToggle += host.Time.DeltaTime;
+        if (_sinceToggle >= _blinkTime && _blinkTime > 0f)
+        {
+            _sinceToggle -= _blinkTime;
+            Toggle();
+        }
+    }
+
+    private void Toggle()
+    {
+        if (_bgFill is not null)
+        {
+            _bgFill.Color = Approximately(_bgFill.Color, BlinkRed) ? BlinkWhite : BlinkRed;
         }
     }
 }

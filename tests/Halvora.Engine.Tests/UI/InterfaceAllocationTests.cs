@@ -59,4 +59,36 @@ public sealed class InterfaceAllocationTests : IDisposable
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void ALabelShowingANewWordEachFrameLaysItOutWithoutAllocating()
+    {
+        // given a countdown label and the texts it will show, made beforehand as the countdown's cache makes them
+        var label = _ui.Element("Countdown", new Vector2(640, 100), new Vector2(300, 80)).AddComponent(new Label { Text = "00:20", FontSize = 40f });
+        var texts = new string[60];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            texts[i] = $"00:06:{i * 16:D2}";
+        }
+        label.Text = "00:19";
+        _ui.Host.Step();
+        var width = label.PreferredSize.X;
+
+        // when every frame shows another of them
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var text in texts)
+        {
+            label.Text = text;
+            _ui.Host.Step();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // then nothing is allocated, and a text with spaces or markup still lays out as before
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, label.LineCount);
+        label.Text = "<b>00</b>:19 left";
+        _ui.Host.Step();
+        Assert.Equal(1, label.LineCount);
+        Assert.True(label.PreferredSize.X > width);
+    }
 }

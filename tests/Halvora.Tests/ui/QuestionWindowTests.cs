@@ -286,6 +286,25 @@ public sealed partial class QuestionWindowTests : IDisposable
         Assert.True(next._questionTimer.blinking);
     }
 
+    [Fact]
+    public void AnOpenCountingDownWindowAllocatesNothingPerFrameOnceItsTextsAreMade()
+    {
+        // given one whole countdown played out, so its texts at this frame rate have all been made once
+        var first = _scene.Open<QuestionWindow>(QuestionScene.Sample());
+        _scene.StepSeconds(25f);
+        Assert.False(first.SceneObject.ActiveSelf);
+
+        // when the next question counts down, through its blinking last third
+        var window = _scene.Open<QuestionWindow>(QuestionScene.Sample(number: 18, seat: 5));
+        _scene.SkipOpening(window);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _scene.StepSeconds(18f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(window._questionTimer!.blinking);
+        Assert.Equal(0, allocated);
+    }
+
     [GeneratedRegex(@"^00:0[67]:\d{2,3}$")]
     private static partial Regex MillisecondText();
 }
