@@ -13,8 +13,9 @@ namespace Halvora.Tests.UI;
 /// </summary>
 internal sealed class QuestionScene : IDisposable
 {
-    public QuestionScene(RewardedVideoDouble? video = null)
+    public QuestionScene(RewardedVideoDouble? video = null, bool strict = true)
     {
+        Windows = new WindowScene(strict: strict);
         if (video is not null)
         {
             Windows.Headless.Host.Services.Set<Halvora.Platform.IRewardedVideo>(video);
@@ -27,7 +28,7 @@ internal sealed class QuestionScene : IDisposable
         AnimalsQuestionWindow.OnCompleteQuestion(Game.SceneObject, (q, a) => Completions.Add((q, a, Windows.Headless.Time.Time)));
     }
 
-    public WindowScene Windows { get; } = new();
+    public WindowScene Windows { get; }
 
     public SaveStorage Storage => Windows.Storage!;
 

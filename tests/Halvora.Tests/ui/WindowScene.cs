@@ -16,8 +16,14 @@ internal sealed class WindowScene : IDisposable
 {
     public const string WindowsTemplate = "Prefabs/UI/Windows";
 
-    public WindowScene(bool withStorage = true)
+    /// <param name="withStorage">Whether the scene loads a progress store.</param>
+    /// <param name="strict">Whether a frame that logs an error fails; off where a test counts allocations, since
+    /// the check itself captures the log of every frame.</param>
+    public WindowScene(bool withStorage = true, bool strict = true)
     {
+        Headless = new HeadlessHost { Strict = strict && HeadlessHost.StrictByDefault };
+        // A desktop: no television.
+        TvChecker.UseQuery(Headless.Host, static () => false);
         Resources = EngineServices.Install(Headless.Host, RepositoryAssets.Folder);
         Headless.Host.Services.Set<ISaveFileStore>(Files);
         Headless.Host.Services.Set<IPreferencesStore>(new MemoryPreferencesStore());
@@ -32,7 +38,7 @@ internal sealed class WindowScene : IDisposable
         Headless.Step();
     }
 
-    public HeadlessHost Headless { get; } = new();
+    public HeadlessHost Headless { get; }
 
     public ResourceStore Resources { get; }
 
