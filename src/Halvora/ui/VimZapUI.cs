@@ -224,12 +224,23 @@ public sealed class VimZapUI : Component, IVimZapGauge
         }
     }
 
-    protected override void Start()
+    /// <summary>
+    /// Shows the stock as saved and fills up to what the time away added. The save is read from disk while the scene
+    /// starts, so the gauge waits for it (and does nothing in a scene without one).
+    /// </summary>
+    protected override void Start() => StartRoutine(StartUp());
+
+    private IEnumerator<Wait> StartUp()
     {
-        if (SaveStorage.Instance is not { Initialized: true } storage)
+        while (SaveStorage.Instance is not { Initialized: true })
         {
-            return;
+            if (SaveStorage.Instance is null)
+            {
+                yield break;
+            }
+            yield return Wait.NextFrame;
         }
+        var storage = SaveStorage.Instance!;
         var onStartUp = storage.VimZapOnStartUp;
         var current = storage.VimZap;
         maxVz = storage.MaxVimZap;

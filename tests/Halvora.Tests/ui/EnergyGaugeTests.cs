@@ -40,6 +40,33 @@ public sealed class EnergyGaugeTests
     }
 
     [Fact]
+    public void AGaugeMadeBeforeTheSaveIsReadWaitsForItBeforeShowingTheStock()
+    {
+        string saved;
+        using (var earlier = Scene(savedStock: 3f, currentStock: 3f, maxVz: 6))
+        {
+            earlier.Storage.Save();
+            saved = ((TestDoubles.MemorySaveFileStore)earlier.Files).Files[_00Game.Scripts.Helpers.Globals.GAME_SAVE];
+        }
+        var files = new GatedSaveFileStore(gateReads: true);
+        files.Files[_00Game.Scripts.Helpers.Globals.GAME_SAVE] = saved;
+        using var scene = new HudScene(files, waitForStorage: false);
+        scene.Step(10);
+        Assert.False(scene.Storage.Initialized);
+        Assert.False(scene.Gauge.IsBusy);
+
+        files.ReleaseReads();
+        scene.Headless.StepUntil(() => scene.Storage.Initialized, maxFrames: 600);
+        scene.StepSeconds(2.5f);
+
+        var tokens = scene.Gauge.Tokens;
+        Assert.Equal(6, scene.Gauge.maxVz);
+        Assert.Equal(1f, tokens[2].icon!.Alpha);
+        Assert.Equal(0f, tokens[3].GetFill(TokenFill.Value), 3);
+        Assert.Equal(TokenItem.Grey, tokens[6].fillValue!.Color);
+    }
+
+    [Fact]
     public void TheQuestionCountdownDrainsOnlyTheLastWholeTokenOverTheAnswerTime()
     {
         using var scene = Scene(8f, 8f);

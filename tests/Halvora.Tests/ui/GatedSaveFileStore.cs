@@ -3,19 +3,39 @@ using Halvora.Tests.TestDoubles;
 
 namespace Halvora.Tests.UI;
 
-/// <summary>Save files in memory whose deletes finish only when the test lets them, right in the releasing call.</summary>
-internal sealed class GatedSaveFileStore : ISaveFileStore
+/// <summary>
+/// Save files in memory whose deletes (and, when asked, reads) finish only when the test lets them, right in the
+/// releasing call.
+/// </summary>
+internal sealed class GatedSaveFileStore(bool gateReads = false) : ISaveFileStore
 {
     private readonly MemorySaveFileStore _inner = new();
     private readonly TaskCompletionSource _gate = new();
+    private readonly TaskCompletionSource _reads = new();
 
     public Dictionary<string, string> Files => _inner.Files;
 
     public void ReleaseDeletes() => _gate.TrySetResult();
 
-    public Task<bool> ExistsAsync(string name) => _inner.ExistsAsync(name);
+    public void ReleaseReads() => _reads.TrySetResult();
 
-    public Task<string> ReadAllTextAsync(string name) => _inner.ReadAllTextAsync(name);
+    public async Task<bool> ExistsAsync(string name)
+    {
+        if (gateReads)
+        {
+            await _reads.Task.ConfigureAwait(false);
+        }
+        return await _inner.ExistsAsync(name).ConfigureAwait(false);
+    }
+
+    public async Task<string> ReadAllTextAsync(string name)
+    {
+        if (gateReads)
+        {
+            await _reads.Task.ConfigureAwait(false);
+        }
+        return await _inner.ReadAllTextAsync(name).ConfigureAwait(false);
+    }
 
     public Task WriteAllTextAsync(string name, string text) => _inner.WriteAllTextAsync(name, text);
 

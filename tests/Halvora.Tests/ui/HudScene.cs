@@ -18,7 +18,7 @@ namespace Halvora.Tests.UI;
 /// </summary>
 internal sealed class HudScene : IDisposable
 {
-    public HudScene(ISaveFileStore? files = null, Action<SaveStorage>? prepare = null, bool withTranslations = false)
+    public HudScene(ISaveFileStore? files = null, Action<SaveStorage>? prepare = null, bool withTranslations = false, bool waitForStorage = true)
     {
         Files = files ?? new MemorySaveFileStore();
         Resources = EngineServices.Install(Headless.Host, RepositoryAssets.Folder);
@@ -34,8 +34,11 @@ internal sealed class HudScene : IDisposable
             Headless.StepUntil(() => Translations.Ready, maxFrames: 600);
         }
         Storage = Headless.Scene.CreateObject("SaveStorage").AddComponent<SaveStorage>();
-        Headless.StepUntil(() => Storage.Initialized, maxFrames: 100_000);
-        prepare?.Invoke(Storage);
+        if (waitForStorage)
+        {
+            Headless.StepUntil(() => Storage.Initialized, maxFrames: 100_000);
+            prepare?.Invoke(Storage);
+        }
         Busy = Headless.Scene.CreateObject("GameController").AddComponent<BusyFlagRecorder>();
         Windows = Resources.LoadTemplate("Prefabs/UI/Windows")!.Instantiate(scene: Headless.Scene).GetComponent<WindowsManager>()!;
         Menu = Windows.windowsContainer!.SceneObject.GetComponentInChildren<GameMenuWindow>(includeInactive: true)!;
