@@ -39,6 +39,24 @@ public sealed class GameMenuTests
     }
 
     [Fact]
+    public void TheMenuDoesNotOpenOverAnotherWindowAndStaysCountedClosed()
+    {
+        using var scene = new HudScene();
+        var other = SceneObject.CreateUi("Other");
+        other.AddComponent<CanvasGroup>().Alpha = 0f;
+        var window = other.AddComponent<OtherWindow>();
+        scene.Headless.Scene.Add(other, scene.Windows.windowsContainer);
+        window.OpenWindow();
+        scene.StepSeconds(Transition);
+
+        scene.Menu.ToggleMenu();
+        scene.StepSeconds(Transition);
+
+        Assert.False(scene.Menu.IsOpened);
+        Assert.False(scene.Menu.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void ClosedAnyOtherWayTheMenuCountsAsClosedAndTheButtonOpensItAgain()
     {
         using var scene = new HudScene();
@@ -211,6 +229,10 @@ public sealed class GameMenuTests
         Assert.Same(events.CurrentSelected, outline.Target);
         Assert.NotNull(outline.Target);
         Assert.Same(scene.Menu, outline.Target!.GetComponentInParent<GameMenuWindow>());
+    }
+
+    private sealed class OtherWindow : AbstractWindow
+    {
     }
 
     private static Toggle SwitchOf(HudScene scene, string name) =>
