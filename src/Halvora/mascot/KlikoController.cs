@@ -225,6 +225,12 @@ public sealed class KlikoController : Component
         {
             group.Alpha = 1f;
         }
+        if (_darkBg is not null)
+        {
+            // The backdrop only darkens: a window opened together with a hint (the daily reward, a locked seat)
+            // must stay usable under it, and any tap reaches the mascot anyway.
+            _darkBg.RaycastTarget = false;
+        }
     }
 
     protected override void OnEnable()

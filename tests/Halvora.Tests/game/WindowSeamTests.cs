@@ -1,3 +1,4 @@
+using System.Numerics;
 using Halvora.Core;
 using Halvora.FortuneWheel;
 using Halvora.UI;
@@ -32,6 +33,35 @@ public sealed class WindowSeamTests : IDisposable
 
         Assert.True(_scene.Windows.AllWindowsClosed);
         Assert.True(_scene.Storage.VimZap >= 3.5f, $"stock {_scene.Storage.VimZap}");
+    }
+
+    [Fact]
+    public void A_window_opened_with_a_hint_stays_usable_under_the_mascot()
+    {
+        var window = _scene.Windows!.windowsContainer!.SceneObject.GetComponentInChildren<DailyRewardWindow>(includeInactive: true)!;
+        // The mascot draws over the windows, as in the game scene.
+        var kliko = KlikoView.BuildScreen(_scene.Headless.Scene, _scene.Resources, sortingOrder: 40);
+        _scene.Tutorials.Kliko = kliko;
+        // A scene may leave the backdrop a click target; the mascot still lets clicks through it.
+        kliko._darkBg!.RaycastTarget = true;
+
+        _scene.Prizes.HandleDailyReward(2);
+        _scene.StepSeconds(1.5f);
+        Assert.True(kliko.isActive);
+        Assert.True(window.IsOpen);
+
+        _scene.Input.Click(ScreenCenter(window._confirm!.SceneObject));
+        _scene.StepSeconds(1.5f);
+
+        Assert.False(window.IsOpen);
+    }
+
+    private Vector2 ScreenCenter(Engine.SceneObject element)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        element.RectTransform!.GetWorldCorners(corners);
+        var center = (corners[0] + corners[2]) / 2f;
+        return new Vector2(center.X, _scene.Headless.Host.Screen.Height - center.Y);
     }
 
     [Fact]
