@@ -81,6 +81,10 @@ internal static class TemplateValues
                 ? Color.FromHex(value.GetString()!)
                 : new Color(At(value, 0), At(value, 1), At(value, 2), value.GetArrayLength() > 3 ? At(value, 3) : 1f);
         }
+        if (target == typeof(ColorBlock) && value.ValueKind == JsonValueKind.Object)
+        {
+            return ToColorBlock(value, fieldName, store);
+        }
         if (target == typeof(FontFace))
         {
             return FontFrom(value.GetString() ?? string.Empty);
@@ -117,6 +121,32 @@ internal static class TemplateValues
             return list;
         }
         throw new FormatException($"a {value.ValueKind} value cannot go into a {type.Name}");
+    }
+
+    /// <summary>
+    /// A button's tints as an object of named colours ("normal", "highlighted", "pressed", "selected", "disabled")
+    /// and numbers ("colorMultiplier", "fadeDuration"); what it leaves out keeps the default tint.
+    /// </summary>
+    private static ColorBlock ToColorBlock(JsonElement value, string fieldName, ResourceStore store)
+    {
+        var block = ColorBlock.Default;
+        foreach (var member in value.EnumerateObject())
+        {
+            block = member.Name.ToLowerInvariant() switch
+            {
+                "normal" => block with { Normal = ToColor(member.Value) },
+                "highlighted" => block with { Highlighted = ToColor(member.Value) },
+                "pressed" => block with { Pressed = ToColor(member.Value) },
+                "selected" => block with { Selected = ToColor(member.Value) },
+                "disabled" => block with { Disabled = ToColor(member.Value) },
+                "colormultiplier" => block with { ColorMultiplier = member.Value.GetSingle() },
+                "fadeduration" => block with { FadeDuration = member.Value.GetSingle() },
+                _ => throw new FormatException($"\"{member.Name}\" is no part of a button's tints"),
+            };
+        }
+        return block;
+
+        Color ToColor(JsonElement colour) => (Color)Convert(colour, typeof(Color), fieldName, store)!;
     }
 
     private static Type? ElementType(Type type) =>

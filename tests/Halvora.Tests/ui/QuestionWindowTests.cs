@@ -287,6 +287,26 @@ public sealed partial class QuestionWindowTests : IDisposable
     }
 
     [Fact]
+    public void ThePointerLightsUpAnOptionItHoversAndAnswersWithAClick()
+    {
+        var window = _scene.Open<QuestionWindow>(QuestionScene.Sample());
+        _scene.SkipOpening(window);
+        var option = window._buttons[2]._button!;
+        var image = (Halvora.Engine.UI.Image)option.TargetGraphic!;
+        var center = ScreenCenter(option.SceneObject.RectTransform!);
+
+        _scene.Input.MoveTo(center, frames: 10);
+        Assert.Equal(option.Colors.Highlighted, image.StateTint);
+        _scene.Input.MoveTo(new System.Numerics.Vector2(5f, 5f), frames: 10);
+        Assert.Equal(option.Colors.Normal, image.StateTint);
+        Assert.NotEqual(option.Colors.Normal, option.Colors.Highlighted);
+
+        _scene.Input.Click(center);
+        _scene.StepSeconds(4f);
+        Assert.Equal(2, Assert.Single(_scene.Completions).Answer);
+    }
+
+    [Fact]
     public void AnOpenCountingDownWindowAllocatesNothingPerFrameOnceItsTextsAreMade()
     {
         // given one whole countdown played out, so its texts at this frame rate have all been made once
@@ -311,6 +331,15 @@ public sealed partial class QuestionWindowTests : IDisposable
         // then nothing was allocated: a cost of the frames shows in every countdown, while a log line another
         // test's capture takes on this thread can only spoil one of them
         Assert.Equal(0, measured.Min());
+    }
+
+    /// <summary>The centre of a screen-space element in pointer coordinates (pixels from the top left).</summary>
+    private System.Numerics.Vector2 ScreenCenter(Halvora.Engine.RectTransform rect)
+    {
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        rect.GetWorldCorners(corners);
+        var center = (corners[0] + corners[2]) * 0.5f;
+        return new System.Numerics.Vector2(center.X, _scene.Windows.Headless.Host.Screen.Height - center.Y);
     }
 
     [GeneratedRegex(@"^00:0[67]:\d{2,3}$")]

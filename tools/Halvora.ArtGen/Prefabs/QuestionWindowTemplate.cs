@@ -99,7 +99,7 @@ public static class QuestionWindowTemplate
         string path = $"{panel}/Buttons/{letter}";
         return new PrefabNode(letter).Centered(0.5, 0.5, x, y, 700, 156)
             .With("Image", Looks.Image(WindowParts.ButtonSprite("Cream"), "Sliced"))
-            .With("Button")
+            .With("Button", WindowParts.ButtonTints())
             .With("AnswerButton", new JsonObject
             {
                 ["_field"] = Fields.Ref($"{path}/Text", "Text"),
@@ -128,7 +128,7 @@ public static class QuestionWindowTemplate
     private static PrefabNode Bonus(string type, string icon, string colour, string key, double x) =>
         new PrefabNode(type).Centered(0.5, 0.5, x, 0, 380, 120)
             .With("Image", Looks.Image(WindowParts.ButtonSprite(colour), "Sliced"))
-            .With("Button")
+            .With("Button", WindowParts.ButtonTints())
             .With("CanvasGroup", new JsonObject { ["alpha"] = 1, ["interactable"] = true, ["blocksRaycasts"] = true })
             .With("BonusButton", new JsonObject { ["_type"] = type })
             .Child(new PrefabNode("Count").Centered(0.5, 0.5, 40, 6, 120, 90).With("Text", Looks.Text("0", 56, Palette.White, 5)))

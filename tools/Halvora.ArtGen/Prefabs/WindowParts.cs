@@ -14,6 +14,23 @@ public static class WindowParts
     /// <summary>Opening and closing take half a second: a fade with a slide from below, and back.</summary>
     public const double AnimationTime = 0.5;
 
+    /// <summary>
+    /// The tints of every window button: a touch darker at rest, full brightness under the pointer or the focus
+    /// ring, darker pressed, grey and faded when it cannot be used.
+    /// </summary>
+    public static JsonObject ButtonTints() => new()
+    {
+        ["colors"] = new JsonObject
+        {
+            ["normal"] = Fields.Vec(0.9, 0.9, 0.9, 1),
+            ["highlighted"] = Fields.Vec(1, 1, 1, 1),
+            ["pressed"] = Fields.Vec(0.75, 0.75, 0.75, 1),
+            ["selected"] = Fields.Vec(1, 1, 1, 1),
+            ["disabled"] = Fields.Vec(0.6, 0.6, 0.6, 0.55),
+            ["fadeDuration"] = 0.08,
+        },
+    };
+
     /// <summary>The template path of an object of a window: references count from the canvas root.</summary>
     public static string PathOf(string window, string path) => $"{WindowsTemplate.ContainerPath}/{window}/{path}";
 
@@ -78,7 +95,7 @@ public static class WindowParts
             .With("Text", Label(text, 46, Palette.White, 5).Also("autoSize", true));
         return new PrefabNode(name).Centered(0.5, 0, x, y, width, height)
             .With("Image", Looks.Image(ButtonSprite(colour), "Sliced"))
-            .With("Button")
+            .With("Button", ButtonTints())
             .Child(key is null ? caption : Translated(caption, key));
     }
 
