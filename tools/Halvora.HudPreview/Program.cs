@@ -12,12 +12,16 @@ using Halvora.UI;
 //   --menu PAGE       the game menu open on a page (0 settings … 4 shop) over the top bar
 //   --topics          the boot scene's topic menu (with --start, its title screen)
 //   --french          French texts
+//   --window WxH      the window's size (1280x720 unless given)
 //   --frames N --screenshot FILE   run N frames and save a PNG of the last one
 // Nothing is kept: saves and preferences go to a fresh temporary folder.
 var page = ArgValue("--menu") is { } pageText ? int.Parse(pageText, CultureInfo.InvariantCulture) : -1;
 var frames = ArgValue("--frames") is { } framesText ? int.Parse(framesText, CultureInfo.InvariantCulture) : (int?)null;
 var topics = args.Contains("--topics");
 var french = args.Contains("--french");
+var size = (ArgValue("--window") ?? "1280x720").Split('x');
+var width = int.Parse(size[0], CultureInfo.InvariantCulture);
+var height = int.Parse(size[1], CultureInfo.InvariantCulture);
 var assets = FindAssets();
 var data = Path.Combine(Path.GetTempPath(), "halvora-hud-preview-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
 
@@ -54,7 +58,7 @@ host.RegisterScene(new SceneDefinition(0, "HUD preview", scene =>
     scene.CreateObject("Preview").AddComponent<PreviewDirector>().Set(storage, page);
 }));
 host.LoadScene(0);
-using var window = new RaylibWindow(new WindowOptions { Title = "Halvora HUD", FontsDirectory = Path.Combine(assets, "Fonts"), FrameLimit = frames, ScreenshotPath = ArgValue("--screenshot") });
+using var window = new RaylibWindow(new WindowOptions { Title = "Halvora HUD", Width = width, Height = height, FontsDirectory = Path.Combine(assets, "Fonts"), FrameLimit = frames, ScreenshotPath = ArgValue("--screenshot") });
 window.Run(host);
 try
 {

@@ -2,6 +2,7 @@ using _00Game.Scripts.Helpers;
 using Halvora.Core;
 using Halvora.Core.Services;
 using Halvora.Engine;
+using Halvora.Engine.Input;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.Storage;
 using Halvora.Engine.Tweening;
@@ -239,6 +240,36 @@ public sealed partial class GameMenuWindow : AbstractWindow
     }
 
     protected override void Start() => LoadWindows();
+
+    /// <summary>The shoulder buttons and Page Up / Page Down step through the tabs while the menu is up.</summary>
+    protected override void Update()
+    {
+        if (!IsOpen || _subMenus.Count == 0 || Host is not { } host || !host.Services.TryGet<InputSystem>(out var input))
+        {
+            return;
+        }
+        var step = input.WasGamepadPressed(GamepadButton.RightShoulder) || input.WasKeyPressed(Key.PageDown) ? 1
+            : input.WasGamepadPressed(GamepadButton.LeftShoulder) || input.WasKeyPressed(Key.PageUp) ? -1
+            : 0;
+        if (step != 0)
+        {
+            var count = _subMenus.Count;
+            ShowSubMenu((((CurrentSlot() + step) % count) + count) % count);
+        }
+    }
+
+    /// <summary>The slot whose panel shows, or 0.</summary>
+    public int CurrentSlot()
+    {
+        for (var i = 0; i < _subMenus.Count; i++)
+        {
+            if (_subMenus[i].CanvasGroup.SceneObject.ActiveSelf)
+            {
+                return i;
+            }
+        }
+        return 0;
+    }
 
     private void CollectSlots()
     {

@@ -64,6 +64,48 @@ public sealed class IAPScrollList : Component
 
     protected override void Start() => UpdateIAPList();
 
+    /// <summary>Keyboard and gamepad focus on an item out of view scrolls the list to show it.</summary>
+    protected override void LateUpdate()
+    {
+        if (_content is null || Host is not { } host || !host.Services.TryGet<EventSystem>(out var events)
+            || events.CurrentSelected is not { } selected || selected.SceneObject.RectTransform is not { } target
+            || _content.Parent is not RectTransform viewport || !IsInside(selected.Transform, _content))
+        {
+            return;
+        }
+        Span<Vector3> corners = stackalloc Vector3[4];
+        target.GetWorldCorners(corners);
+        float targetTop = corners[1].Y, targetBottom = corners[0].Y;
+        viewport.GetWorldCorners(corners);
+        float viewTop = corners[1].Y, viewBottom = corners[0].Y;
+        var scale = _content.LossyScale.Y;
+        if (scale <= 0f)
+        {
+            return;
+        }
+        // World y grows upward: content moved up (a larger anchored y) brings lower items into view.
+        var shift = targetBottom < viewBottom ? viewBottom - targetBottom : targetTop > viewTop ? viewTop - targetTop : 0f;
+        if (shift == 0f)
+        {
+            return;
+        }
+        var range = MathF.Max(0f, _content.Rect.Height - viewport.Rect.Height);
+        var y = Math.Clamp(_content.AnchoredPosition.Y + (shift / scale), 0f, range);
+        _content.AnchoredPosition = new Vector2(_content.AnchoredPosition.X, y);
+    }
+
+    private static bool IsInside(Transform element, Transform ancestor)
+    {
+        for (var t = element.Parent; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t, ancestor))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private IEnumerator<Wait> SizeContent()
     {
         yield return Wait.RealSeconds(SizeDelay);

@@ -125,6 +125,23 @@ public sealed class GameMenuTests
     }
 
     [Fact]
+    public void TheShouldersAndPageKeysStepThroughTheTabsRoundTheEnds()
+    {
+        using var scene = new HudScene();
+        scene.Menu.ToggleMenu();
+        scene.StepSeconds(Transition);
+
+        scene.Input.HoldGamepad(Halvora.Engine.Input.GamepadButton.RightShoulder);
+        scene.Step();
+        Assert.Equal(1, scene.Menu.CurrentSlot());
+        scene.Input.PressKey(Halvora.Engine.Input.Key.PageUp);
+        scene.Input.PressKey(Halvora.Engine.Input.Key.PageUp);
+        scene.Step();
+        Assert.Equal(4, scene.Menu.CurrentSlot());
+        Assert.Equal(scene.Menu.SelectionColor, scene.Menu.SubMenus[4].Button.Colors.Normal);
+    }
+
+    [Fact]
     public void SwitchesAreSavedTheMomentTheyChangeAndTheSoundFollowsThem()
     {
         using var scene = new HudScene();
