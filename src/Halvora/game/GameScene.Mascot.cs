@@ -15,6 +15,36 @@ public static partial class GameScene
 
     public const string BackdropSprite = "Sprites/Ui/Overlay";
 
+    public const string CursorSprite = "Sprites/Wheel/Pointer";
+
+    /// <summary>The television's on-screen cursor, over everything, in screen pixels (its canvas is not scaled).</summary>
+    private static FakeMouseCursor CreateCursor(Scene scene, ResourceStore resources)
+    {
+        var canvasObject = SceneObject.CreateUi("CursorCanvas");
+        scene.Add(canvasObject);
+        canvasObject.AddComponent<Canvas>().SortingOrder = 60;
+        var cursorObject = canvasObject.CreateChild("Cursor");
+        var sprite = resources.Load<Sprite>(CursorSprite);
+        SceneObject Picture(string name, Color tint)
+        {
+            var picture = cursorObject.CreateChild(name);
+            var rect = picture.RectTransform!;
+            rect.AnchorMin = new Vector2(0.5f, 0.5f);
+            rect.AnchorMax = new Vector2(0.5f, 0.5f);
+            rect.SizeDelta = new Vector2(40f, 40f);
+            var image = picture.AddComponent<Image>();
+            image.Sprite = sprite;
+            image.Color = tint;
+            image.RaycastTarget = false;
+            return picture;
+        }
+        var pointer = Picture("Pointer", Color.White);
+        var pressed = Picture("Pressed", new Color(1f, 0.85f, 0.4f));
+        var cursor = cursorObject.AddComponent<FakeMouseCursor>();
+        cursor.SetPictures(pointer, pressed);
+        return cursor;
+    }
+
     /// <summary>
     /// The mascot's screen: a darkening backdrop, Kliko in the lower left corner and the speech box along the
     /// bottom, on a canvas above the windows. The mascot starts hidden; the tutorials bring it in.

@@ -95,6 +95,10 @@ public static partial class GameScene
         controller._blockUITemplate = resources.LoadTemplate(BlockCanvasPath);
         controller._tutorialsKeeper = KlikoTutorialsKeeper.Load(resources);
         controller._kliko = CreateMascot(scene, resources);
+        if (tv)
+        {
+            CreateCursor(scene, resources);
+        }
         controller._fortuneWheel = resources.LoadTemplate(WheelPath)?.Instantiate(scene: scene);
 
         var inApp = scene.CreateObject("InAppController").AddComponent<InAppController>();
