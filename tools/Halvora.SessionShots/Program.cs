@@ -95,7 +95,42 @@ internal sealed class Session(RaylibWindow window, GameHost host, string output)
         Shot("12-wheel-spinning", 30);
         Until(() => !Controller.Prizes!.WheelBusy, 900);
         Shot("13-after-the-prize", 30);
+        Measure();
         GameScene.SaveBeforeQuit(TimeSpan.FromSeconds(5));
+    }
+
+    /// <summary>Frame rate (uncapped) and bytes allocated per frame in three steady views of the stadium.</summary>
+    private void Measure()
+    {
+        host.TargetFrameRate = 0;
+        var camera = Controller.MapCamera!;
+        camera.FlyToRect(new Rect(camera.CamPos.X, camera.CamPos.Y, camera.minZoom, camera.minZoom), 0f);
+        camera.TakeZoomOut();
+        Frames(90);
+        Report("overview (whole stadium)");
+        camera.FlyToRect(GameController.GetBlockRect(Controller.Blocks[1]), 0f);
+        Frames(90);
+        Report("close-up (one block)");
+        Controller.HandleQuestionSelection(Controller.Blocks[1], 5);
+        var window = QuestionWindow();
+        Until(() => window.IsOpen && !window.isBusy, 300);
+        Frames(30);
+        Report("question window open");
+        host.TargetFrameRate = 60;
+    }
+
+    private void Report(string view)
+    {
+        const int frames = 600;
+        GC.Collect();
+        var gcs = GC.CollectionCount(0);
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Frames(frames);
+        clock.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Console.WriteLine($"{view}: {frames / clock.Elapsed.TotalSeconds:0} frames a second, {clock.Elapsed.TotalMilliseconds / frames:0.00} ms a frame, " +
+            $"{(double)allocated / frames:0.0} bytes allocated a frame, {GC.CollectionCount(0) - gcs} gen-0 collections");
     }
 
     private Question OpenQuestion()

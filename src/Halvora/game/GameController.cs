@@ -244,6 +244,7 @@ public sealed partial class GameController : SceneSingleton<GameController>, IGa
         StartGameplayRoutines();
         Resources?.UnloadUnused();
         _started = true;
+        Log.Info($"The stadium stands: {_blocksInOrder.Count} blocks for {handler?.set.categories?.Count ?? 0} categories of \"{Storage.CurrentTopicName}\".");
         if (Storage.Tutorial.CheckCompleted(KlikoTutorialEnum.Greetings))
         {
             CheckUnlockAll();
