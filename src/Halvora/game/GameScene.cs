@@ -64,6 +64,11 @@ public static partial class GameScene
         var windows = windowsTemplate.Instantiate(scene: scene).GetComponent<WindowsManager>()
             ?? throw new InvalidOperationException($"\"{WindowsPath}\" has no window manager.");
         windows.mainCamera = camera.Camera;
+        if (tv)
+        {
+            // The gamepad's cursor and zoom buttons stand in for the mouse and the pinch.
+            TelevisionControls.Build(scene, resources);
+        }
 
         // The HUD comes before the controller, which sets its top bar up when it wakes.
         if (resources.LoadTemplate(HudPath) is { } hud)
