@@ -102,6 +102,21 @@ public sealed class LockedQuestionWindow : AbstractWindow
         _adsMode = WindowButtons.RewardedVideo(Host) is not null;
     }
 
+    /// <summary>The offer's texts, in the language of the moment (it may have changed since the last opening).</summary>
+    public override void UpdateView()
+    {
+        if (_adsMode)
+        {
+            WindowButtons.SetText(_text, UiText.Get(LocalizationEnum.unlockAd, "Watch a video to unlock"));
+            WindowButtons.SetCaption(_yes, UiText.Get(LocalizationEnum.watchAd, "Watch video"));
+        }
+        else
+        {
+            WindowButtons.SetText(_text, UiText.Get(LocalizationEnum.useKeyToUnlock, "Use Key to Unlock"));
+            WindowButtons.SetCaption(_yes, UiText.Get(LocalizationEnum.useKey, "Use Key"));
+        }
+    }
+
     protected override void Start()
     {
         _yesClick = _adsMode ? WatchAd : UseKeyAndClose;
@@ -112,13 +127,6 @@ public sealed class LockedQuestionWindow : AbstractWindow
         {
             _availability = SwitchRewardButtonActive;
             WindowButtons.RewardedVideo(Host)!.OnAvailabilityChanged(SceneObject, _availability);
-            WindowButtons.SetText(_text, UiText.Get(LocalizationEnum.unlockAd, "Watch a video to unlock"));
-            WindowButtons.SetCaption(_yes, UiText.Get(LocalizationEnum.watchAd, "Watch video"));
-        }
-        else
-        {
-            WindowButtons.SetText(_text, UiText.Get(LocalizationEnum.useKeyToUnlock, "Use Key to Unlock"));
-            WindowButtons.SetCaption(_yes, UiText.Get(LocalizationEnum.useKey, "Use Key"));
         }
 
         RefreshYes();

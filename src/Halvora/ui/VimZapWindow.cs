@@ -63,6 +63,21 @@ public sealed class VimZapWindow : AbstractWindow
         _adsMode = WindowButtons.RewardedVideo(Host) is not null;
     }
 
+    /// <summary>The offer's texts, in the language of the moment (it may have changed since the last opening).</summary>
+    public override void UpdateView()
+    {
+        if (_adsMode)
+        {
+            WindowButtons.SetText(_text, UiText.Get(LocalizationEnum.mbEnticeText, "Watch a short video and get a free VimZap!"));
+            WindowButtons.SetCaption(_yes, UiText.Get(LocalizationEnum.watchAd, "Watch video"));
+        }
+        else
+        {
+            WindowButtons.SetCaption(_yes, UiText.Get(LocalizationEnum.buy, "Buy"));
+            WindowButtons.SetText(_text, UiText.Get(LocalizationEnum.buySome, "Would you like to buy some?"));
+        }
+    }
+
     protected override void Start()
     {
         _noClick = CloseWindow;
@@ -73,14 +88,10 @@ public sealed class VimZapWindow : AbstractWindow
             _availability = SwitchRewardButtonActive;
             WindowButtons.RewardedVideo(Host)!.OnAvailabilityChanged(SceneObject, _availability);
             SwitchRewardButtonActive(WindowButtons.RewardedVideo(Host)!.RewardVideoAvailable);
-            WindowButtons.SetText(_text, UiText.Get(LocalizationEnum.mbEnticeText, "Watch a short video and get a free VimZap!"));
-            WindowButtons.SetCaption(_yes, UiText.Get(LocalizationEnum.watchAd, "Watch video"));
         }
         else
         {
             _yesClick = OpenShop;
-            WindowButtons.SetCaption(_yes, UiText.Get(LocalizationEnum.buy, "Buy"));
-            WindowButtons.SetText(_text, UiText.Get(LocalizationEnum.buySome, "Would you like to buy some?"));
         }
 
         _yes?.OnClick.AddListener(_yesClick);

@@ -138,6 +138,29 @@ public sealed class OfferWindowTests : IDisposable
     }
 
     [Fact]
+    public void TheOffersTextsFollowALanguageChosenSinceTheLastOpening()
+    {
+        var scene = Scene();
+        Halvora.Core.Services.ParsedTranslations.Instance.LoadTranslations(scene.Windows.Resources.LoadText("Cached/translations")!);
+        var translations = scene.Windows.Headless.Scene.CreateObject("Translations").AddComponent<Halvora.Core.Services.TranslationManager>();
+        scene.Windows.Headless.StepUntil(() => translations.Ready, maxFrames: 600);
+        var window = scene.Windows.Manager.SearchForWindow<VimZapWindow>()!;
+        window.OpenWindow();
+        scene.Step();
+        Assert.Equal("Would you like to buy some?", window._text!.Text);
+        window.CloseWindow();
+        scene.StepSeconds(1f);
+
+        translations.SetLocale("French");
+        scene.Windows.Manager.SearchForWindow<VimZapWindow>()!.OpenWindow();
+        scene.Step();
+
+        Assert.Equal(translations.Translate(LocalizationEnum.buySome), window._text.Text);
+        Assert.StartsWith("Voulez-vous", window._text.Text);
+        Assert.Equal("Acheter", window._yes!.SceneObject.GetComponentInChildren<Halvora.Engine.UI.Label>()!.Text);
+    }
+
+    [Fact]
     public void WithAdsTheEnergyOfferGivesOneTokenForAWatchedVideo()
     {
         var scene = Scene(ads: true);
