@@ -9,13 +9,14 @@ namespace Halvora.Core;
 
 /// <summary>
 /// The television layout's own controls: the on-screen cursor (over everything else, so it is never lost
-/// behind a window) and the two zoom buttons in the lower-right corner.
+/// behind a window) and the two zoom buttons in the lower-right corner, with the HUD.
 /// </summary>
 public static class TelevisionControls
 {
     public const string PointerSprite = "Sprites/Ui/FocusRing";
     public const string ButtonSprite = "Sprites/Ui/ButtonCream";
     public const int CursorSortingOrder = 10_000;
+    public const int ButtonsSortingOrder = 11;
     public const float PointerSize = 56f;
     public const float ButtonSize = 104f;
 
@@ -23,18 +24,24 @@ public static class TelevisionControls
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(resources);
-        // Built detached and added whole, so every piece wakes with the scene in place.
-        var canvasObject = SceneObject.CreateUi("TelevisionControls");
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = CursorSortingOrder;
-
-        var zoom = canvasObject.AddComponent<ZoomUIButtons>();
+        // The zoom buttons sit with the HUD, under the windows; built detached and added whole, so every
+        // piece wakes with the scene in place.
+        var buttonsObject = SceneObject.CreateUi("ZoomButtons");
+        buttonsObject.AddComponent<Canvas>().SortingOrder = ButtonsSortingOrder;
+        var scaler = buttonsObject.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(1920f, 1080f);
+        scaler.MatchWidthOrHeight = 0.5f;
+        var zoom = buttonsObject.AddComponent<ZoomUIButtons>();
         zoom.SetButtons(
-            ZoomButton(canvasObject, resources, "ZoomIn", "+", new Vector2(-ButtonSize * 0.75f, (ButtonSize * 1.85f) + 24f)),
-            ZoomButton(canvasObject, resources, "ZoomOut", "\u2212", new Vector2(-ButtonSize * 0.75f, (ButtonSize * 0.75f) + 12f)));
+            ZoomButton(buttonsObject, resources, "ZoomIn", "+", new Vector2(-ButtonSize * 0.75f, (ButtonSize * 1.85f) + 24f)),
+            ZoomButton(buttonsObject, resources, "ZoomOut", "-", new Vector2(-ButtonSize * 0.75f, (ButtonSize * 0.75f) + 12f)));
+        scene.Add(buttonsObject);
 
-        // The cursor last, so it draws over the buttons; its pictures take no pointer, or it would always be over UI.
+        // The cursor over everything, in screen pixels.
+        var canvasObject = SceneObject.CreateUi("TelevisionCursor");
+        canvasObject.AddComponent<Canvas>().SortingOrder = CursorSortingOrder;
+
+        // Its pictures take no pointer, or the cursor would always be over the interface.
         var cursorObject = canvasObject.CreateChild("Cursor");
         cursorObject.RectTransform!.SizeDelta = new Vector2(PointerSize, PointerSize);
         var cursor = cursorObject.AddComponent<FakeMouseCursor>();
