@@ -15,18 +15,21 @@ public static class GameInstall
     /// Installs the game on a fresh host: registers the game's component types for templates, every service of
     /// <paramref name="platform"/>, the engine's subsystems on the assets folder, and the scene definitions
     /// (boot at index 0, the game scene's two variants at index 1, the phone one answering to the index).
-    /// Loading a scene is left to the caller.
+    /// Loading a scene is left to the caller. Done once, like every <c>Install</c>: again with the same platform it
+    /// returns the store already there.
     /// </summary>
-    /// <exception cref="InvalidOperationException">The game is already installed on the host.</exception>
+    /// <exception cref="InvalidOperationException">The game is installed on the host with another platform.</exception>
     /// <exception cref="ArgumentException">The platform's clock is not the host's.</exception>
     public static ResourceStore Install(GameHost host, string assetsRoot, GamePlatform platform)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentException.ThrowIfNullOrEmpty(assetsRoot);
         ArgumentNullException.ThrowIfNull(platform);
-        if (host.Services.TryGet<GamePlatform>(out _))
+        if (host.Services.TryGet<GamePlatform>(out var installed))
         {
-            throw new InvalidOperationException("The game is already installed on this host.");
+            return ReferenceEquals(installed, platform)
+                ? host.Services.Get<ResourceStore>()
+                : throw new InvalidOperationException("The game is already installed on this host with another platform.");
         }
 
         if (platform.Clock is { } clock && !ReferenceEquals(clock, host.UtcClock))

@@ -47,14 +47,20 @@ public sealed class AudioSystem : IDisposable
         }
     }
 
-    /// <summary>Installs the output for the host; replaces (and stops the voices of) an earlier system.</summary>
+    /// <summary>
+    /// Installs the host's audio on <paramref name="output"/>. Like every <c>Install</c> of the engine it is done
+    /// once: again with the same output it returns the system already there, with another output it throws.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The host already plays through another output.</exception>
     public static AudioSystem Install(GameHost host, IAudioOutput output)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(output);
-        if (host.Services.TryGet<AudioSystem>(out var previous))
+        if (host.Services.TryGet<AudioSystem>(out var existing))
         {
-            previous.Dispose();
+            return ReferenceEquals(existing.Output, output)
+                ? existing
+                : throw new InvalidOperationException("This host's audio is already installed on another output.");
         }
 
         var system = new AudioSystem(host, output);

@@ -16,11 +16,24 @@ namespace Halvora.Engine;
 /// </summary>
 public static class EngineServices
 {
+    /// <summary>
+    /// Installs the standard subsystems once. Again on the same assets folder it returns the store already
+    /// there (taking <paramref name="audioOutput"/> if the host had only the silent default); on another folder
+    /// it throws, like every <c>Install</c> asked for something other than what the host has.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The host's resources come from another folder, or its audio plays elsewhere.</exception>
     public static ResourceStore Install(GameHost host, string assetsRoot, IAudioOutput? audioOutput = null)
     {
         ArgumentNullException.ThrowIfNull(host);
+        ArgumentException.ThrowIfNullOrEmpty(assetsRoot);
         if (host.Services.TryGet<ResourceStore>(out var existing))
         {
+            if (!string.Equals(existing.RootFolder, Path.GetFullPath(assetsRoot), StringComparison.Ordinal))
+            {
+                throw new InvalidOperationException($"This host's resources already come from {existing.RootFolder}.");
+            }
+
+            InstallAudio(host, audioOutput);
             return existing;
         }
         var store = new ResourceStore(assetsRoot) { StrictTemplates = host.IsStrict };
@@ -42,7 +55,20 @@ public static class EngineServices
         TweenManager.For(host);
         RenderSystem.For(host);
         UiSystem.Install(host);
-        AudioSystem.Install(host, audioOutput ?? new NullAudioOutput());
+        InstallAudio(host, audioOutput);
         return store;
+    }
+
+    /// <summary>The given output, or silence unless the host already has audio.</summary>
+    private static void InstallAudio(GameHost host, IAudioOutput? output)
+    {
+        if (output is null)
+        {
+            AudioSystem.For(host);
+        }
+        else
+        {
+            AudioSystem.Install(host, output);
+        }
     }
 }

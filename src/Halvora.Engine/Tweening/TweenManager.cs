@@ -34,13 +34,14 @@ public sealed class TweenManager
     private readonly Stack<TweenState> _freeTweens = new();
     private readonly Stack<SequenceState> _freeSequences = new();
     private readonly List<PlayableState> _active;
-    private readonly Random _random;
+    private readonly IRandomSource _random;
     private int _tweenCapacity;
     private int _sequenceCapacity;
 
-    public TweenManager(int tweenCapacity = 200, int sequenceCapacity = 50, Random? random = null)
+    /// <param name="random">Seeds the shakes; a fresh entropy-seeded source by default (hosts pass their own).</param>
+    public TweenManager(int tweenCapacity = 200, int sequenceCapacity = 50, IRandomSource? random = null)
     {
-        _random = random ?? new Random();
+        _random = random ?? SeededRandomSource.FromEntropy();
         _active = new List<PlayableState>(tweenCapacity + sequenceCapacity);
         SetCapacity(tweenCapacity, sequenceCapacity);
     }
@@ -76,15 +77,29 @@ public sealed class TweenManager
         return host.Services.TryGet<TweenManager>(out var existing) ? existing : Install(host);
     }
 
-    /// <summary>Creates a manager, registers it as the host's <see cref="TweenManager"/> and runs it every frame.</summary>
-    public static TweenManager Install(GameHost host, int tweenCapacity = 200, int sequenceCapacity = 50, Random? random = null)
+    /// <summary>
+    /// Creates a manager, registers it as the host's <see cref="TweenManager"/> and runs it every frame; its shakes
+    /// draw from <paramref name="random"/>, the host's random source by default.
+    /// </summary>
+    /// <remarks>
+    /// Done once: on a host that has a manager it returns that one, grown to the capacities asked for; a
+    /// different random source than the one it draws from is refused.
+    /// </remarks>
+    /// <exception cref="InvalidOperationException">The host's manager draws from another random source.</exception>
+    public static TweenManager Install(GameHost host, int tweenCapacity = 200, int sequenceCapacity = 50, IRandomSource? random = null)
     {
         ArgumentNullException.ThrowIfNull(host);
-        if (host.Services.TryGet<TweenManager>(out _))
+        if (host.Services.TryGet<TweenManager>(out var existing))
         {
-            throw new InvalidOperationException("This host already has a tween manager.");
+            if (random is not null && !ReferenceEquals(random, existing._random))
+            {
+                throw new InvalidOperationException("This host's tween manager already draws from another random source.");
+            }
+
+            existing.SetCapacity(tweenCapacity, sequenceCapacity);
+            return existing;
         }
-        var manager = new TweenManager(tweenCapacity, sequenceCapacity, random);
+        var manager = new TweenManager(tweenCapacity, sequenceCapacity, random ?? host.Random);
         host.Services.Set(manager);
         host.Systems.Add(FramePhase.Tweens, 0, static h => h.Services.Get<TweenManager>().Step(h.Time.DeltaTime, h.Time.UnscaledDeltaTime));
         return manager;
@@ -268,7 +283,7 @@ public sealed class TweenManager
         state.Vibrato = Math.Max(0, vibrato);
         state.Randomness = Math.Clamp(randomness, 0f, 180f);
         state.FadeOut = fadeOut;
-        state.Seed = _random.Next();
+        state.Seed = _random.Range(0, int.MaxValue);
         return tween;
     }
 

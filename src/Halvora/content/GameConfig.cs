@@ -90,13 +90,13 @@ public sealed class GameConfig
         throw new KeyNotFoundException($"No store product is configured for {pIap}.");
     }
 
-    /// <summary>Seconds between bird flights: a whole number from 60 to 179.</summary>
-    public float GetBirdRoutineRange() => GetBirdRoutineRange(Random.Shared);
+    /// <summary>Seconds between bird flights: a whole number from 60 to 179, drawn from the current host's source.</summary>
+    public float GetBirdRoutineRange() => GetBirdRoutineRange(GameHost.RequireCurrent().Random);
 
-    public static float GetBirdRoutineRange(Random random)
+    public static float GetBirdRoutineRange(IRandomSource random)
     {
         ArgumentNullException.ThrowIfNull(random);
-        return random.Next(60, 180);
+        return random.Range(60, 180);
     }
 
     /// <summary>Takes the cloud's timing settings; the ads counter keeps the whole part of "ads_time".</summary>

@@ -78,9 +78,16 @@ public sealed class SoundManager : SceneSingleton<SoundManager>
         StartRoutine(PlayRoutine(clip));
     }
 
-    /// <summary>A uniformly random member of the set, from a freshly seeded generator; none for an empty set.</summary>
+    /// <summary>A uniformly random member of the set, drawn from the current host's source; none for an empty set.</summary>
     public static AudioClip? PickRandomFromList(IReadOnlyList<AudioClip>? set) =>
-        set is null || set.Count == 0 ? null : set[new Random().Next(0, set.Count)];
+        set is null || set.Count == 0 ? null : PickRandomFromList(set, GameHost.RequireCurrent().Random);
+
+    /// <summary>A uniformly random member of the set; none for an empty set.</summary>
+    public static AudioClip? PickRandomFromList(IReadOnlyList<AudioClip>? set, IRandomSource random)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        return set is null || set.Count == 0 ? null : set[random.Range(0, set.Count)];
+    }
 
     public void PlayBirdSpawn() => Play(PickRandomFromList(birdSpawn));
     public void PlayBirdCatch() => Play(PickRandomFromList(birdCatch));

@@ -69,7 +69,10 @@ public static class Utils
         return count;
     }
 
-    /// <summary>A uniformly random element, or the default for a missing collection; an empty one is an error.</summary>
+    /// <summary>
+    /// A uniformly random element drawn from the current host's source, or the default for a missing collection;
+    /// an empty one is an error.
+    /// </summary>
     public static T? GetRandomItem<T>(IReadOnlyList<T>? collection)
     {
         if (collection is null)
@@ -82,7 +85,24 @@ public static class Utils
             throw new ArgumentException("Cannot pick from an empty collection.", nameof(collection));
         }
 
-        return collection[Random.Shared.Next(0, collection.Count)];
+        return GetRandomItem(collection, GameHost.RequireCurrent().Random);
+    }
+
+    /// <summary>A uniformly random element, or the default for a missing collection; an empty one is an error.</summary>
+    public static T? GetRandomItem<T>(IReadOnlyList<T>? collection, IRandomSource random)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        if (collection is null)
+        {
+            return default;
+        }
+
+        if (collection.Count == 0)
+        {
+            throw new ArgumentException("Cannot pick from an empty collection.", nameof(collection));
+        }
+
+        return collection[random.Range(0, collection.Count)];
     }
 
     /// <summary>

@@ -29,9 +29,15 @@ public sealed class LocalGameServices : IGameServices
     /// Makes the local service the host's game service and the leaderboards' service. Signing in stays with the
     /// boot flow, which reports the outcome.
     /// </summary>
+    /// <exception cref="InvalidOperationException">The host already has another game service.</exception>
     public static LocalGameServices Install(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
+        if (host.Services.TryGet<IGameServices>(out var known))
+        {
+            return known as LocalGameServices ?? throw new InvalidOperationException("This host already has another game service.");
+        }
+
         var services = new LocalGameServices(host.Services.Get<ISaveFileStore>(), host.UtcClock);
         host.Services.Set<IGameServices>(services);
         return services;

@@ -9,7 +9,7 @@ public sealed class TweenAllocationTests
     [Fact]
     public void SteadyFramesWithHundredsOfRunningTweensAllocateNothing()
     {
-        var tweens = new TweenManager(tweenCapacity: 600, sequenceCapacity: 50, random: new Random(3));
+        var tweens = new TweenManager(tweenCapacity: 600, sequenceCapacity: 50, random: new SeededRandomSource(3));
         var values = new float[300];
         var vectors = new Vector3[200];
         for (var i = 0; i < values.Length; i++)

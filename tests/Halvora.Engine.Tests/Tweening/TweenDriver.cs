@@ -8,7 +8,7 @@ internal sealed class TweenDriver
     public TweenDriver(float frameDelta = 1f / 60f, int seed = 1)
     {
         FrameDelta = frameDelta;
-        Tweens = new TweenManager(random: new Random(seed));
+        Tweens = new TweenManager(random: new SeededRandomSource(seed));
     }
 
     public TweenManager Tweens { get; }

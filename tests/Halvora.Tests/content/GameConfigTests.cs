@@ -63,7 +63,7 @@ public sealed class GameConfigTests
     [Fact]
     public void BirdWaitIsAWholeNumberFrom60To179()
     {
-        var random = new Random(1234);
+        var random = new SeededRandomSource(1234);
         var draws = Enumerable.Range(0, 20_000).Select(_ => GameConfig.GetBirdRoutineRange(random)).ToList();
 
         Assert.All(draws, seconds => Assert.Equal(MathF.Floor(seconds), seconds));

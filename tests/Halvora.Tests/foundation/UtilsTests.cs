@@ -1,3 +1,5 @@
+using Halvora.Engine;
+
 namespace Halvora.Tests.Foundation;
 
 public sealed class UtilsTests
@@ -74,7 +76,7 @@ public sealed class UtilsTests
     {
         Assert.Null(Utils.GetRandomItem<string>(null));
         Assert.Throws<ArgumentException>(() => Utils.GetRandomItem(Array.Empty<int>()));
-        Assert.Equal("only", Utils.GetRandomItem(["only"]));
+        Assert.Equal("only", Utils.GetRandomItem(["only"], new SeededRandomSource(1)));
         Assert.Equal(2, Utils.IndexOf([5, 7, 9, 9], value => value > 8));
         Assert.Equal(-1, Utils.IndexOf([5, 7], value => value > 8));
     }

@@ -79,10 +79,11 @@ public sealed class GameInstallTests
     }
 
     [Fact]
-    public void ASecondInstallAndAForeignClockAreRefused()
+    public void InstallingAgainKeepsTheGameAndAnotherPlatformOrAForeignClockIsRefused()
     {
-        GameInstall.Install(Host, RepositoryAssets.Folder, GamePlatform.Offline);
-        Assert.Throws<InvalidOperationException>(() => GameInstall.Install(Host, RepositoryAssets.Folder, GamePlatform.Offline));
+        var store = GameInstall.Install(Host, RepositoryAssets.Folder, GamePlatform.Offline);
+        Assert.Same(store, GameInstall.Install(Host, RepositoryAssets.Folder, GamePlatform.Offline));
+        Assert.Throws<InvalidOperationException>(() => GameInstall.Install(Host, RepositoryAssets.Folder, new GamePlatform()));
 
         var other = new HeadlessHost();
         var foreign = new GamePlatform { Clock = new ManualUtcClock() };

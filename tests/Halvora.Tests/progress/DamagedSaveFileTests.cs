@@ -42,6 +42,7 @@ public sealed class DamagedSaveFileTests : IDisposable
             using (var scene = new SaveStorageScene(new SaveFileStore(_folder)))
             {
                 scene.Host.AllowError("cannot be read");
+                scene.Host.AllowError("Could not read save file");
                 var storage = scene.Open();
 
                 // then the game runs, and an unreadable file is kept as it was
