@@ -31,6 +31,12 @@ public sealed class SeededRandomSource : IRandomSource
     /// <summary>The seed the sequence started from.</summary>
     public int Seed { get; }
 
+    /// <summary>
+    /// A second stream whose seed follows from this one's and <paramref name="salt"/>, without drawing from this
+    /// stream: a subsystem with draws of its own (tween shakes) never shifts the game's draws.
+    /// </summary>
+    public SeededRandomSource Fork(int salt) => new(unchecked((Seed * 31) + salt));
+
     /// <summary>A source seeded from the operating system's entropy, for the shipped game.</summary>
     public static SeededRandomSource FromEntropy() => new(RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue));
 

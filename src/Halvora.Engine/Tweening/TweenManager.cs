@@ -34,6 +34,7 @@ public sealed class TweenManager
     private readonly Stack<TweenState> _freeTweens = new();
     private readonly Stack<SequenceState> _freeSequences = new();
     private readonly List<PlayableState> _active;
+    private const int ShakeStreamSalt = 0x7EE5;
     private readonly IRandomSource _random;
     private int _tweenCapacity;
     private int _sequenceCapacity;
@@ -79,7 +80,7 @@ public sealed class TweenManager
 
     /// <summary>
     /// Creates a manager, registers it as the host's <see cref="TweenManager"/> and runs it every frame; its shakes
-    /// draw from <paramref name="random"/>, the host's random source by default.
+    /// draw from <paramref name="random"/>, by default a stream of their own seeded from the host's source.
     /// </summary>
     /// <remarks>
     /// Done once: on a host that has a manager it returns that one, grown to the capacities asked for; a
@@ -99,11 +100,15 @@ public sealed class TweenManager
             existing.SetCapacity(tweenCapacity, sequenceCapacity);
             return existing;
         }
-        var manager = new TweenManager(tweenCapacity, sequenceCapacity, random ?? host.Random);
+        var manager = new TweenManager(tweenCapacity, sequenceCapacity, random ?? OwnStream(host));
         host.Services.Set(manager);
         host.Systems.Add(FramePhase.Tweens, 0, static h => h.Services.Get<TweenManager>().Step(h.Time.DeltaTime, h.Time.UnscaledDeltaTime));
         return manager;
     }
+
+    /// <summary>Shakes draw from a stream of their own, so they never shift the game's draws; a seeded host seeds it too.</summary>
+    private static IRandomSource OwnStream(GameHost host) =>
+        host.Random is SeededRandomSource seeded ? seeded.Fork(ShakeStreamSalt) : SeededRandomSource.FromEntropy();
 
     /// <summary>Grows the pools so this many tweens and sequences can be alive without allocating; never shrinks.</summary>
     public void SetCapacity(int tweens, int sequences)

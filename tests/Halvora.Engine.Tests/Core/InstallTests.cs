@@ -41,7 +41,6 @@ public sealed class InstallTests : IDisposable
         var tweens = TweenManager.Install(_host.Host, tweenCapacity: 10, sequenceCapacity: 2);
 
         Assert.Same(tweens, TweenManager.Install(_host.Host, tweenCapacity: 400, sequenceCapacity: 20));
-        Assert.Same(tweens, TweenManager.Install(_host.Host, random: _host.Random));
         Assert.Throws<InvalidOperationException>(() => TweenManager.Install(_host.Host, random: new SeededRandomSource(2)));
     }
 

@@ -90,6 +90,19 @@ public sealed class SeededRandomSourceTests
     }
 
     [Fact]
+    public void AForkIsFixedByTheSeedAndLeavesTheParentStreamAlone()
+    {
+        var parent = new SeededRandomSource(4);
+        var untouched = new SeededRandomSource(4);
+
+        var fork = parent.Fork(9);
+
+        Assert.Equal(new SeededRandomSource(4).Fork(9).Range(0, 1_000_000), fork.Range(0, 1_000_000));
+        Assert.Equal(untouched.Range(0, 1_000_000), parent.Range(0, 1_000_000));
+        Assert.NotEqual(parent.Seed, fork.Seed);
+    }
+
+    [Fact]
     public void HostsCarryASourceThatTestHostsSeed()
     {
         var a = new Testing.HeadlessHost(seed: 5);
