@@ -86,6 +86,7 @@ public sealed partial class GameMenuWindow : AbstractWindow
     {
         // The first opening runs before the window has ever been active, so before it woke.
         CollectSlots();
+        RefreshPages();
         if (_subMenus.Count > SettingsSlot)
         {
             ShowSubMenu(_subMenus[SettingsSlot]);

@@ -72,6 +72,24 @@ public sealed class MenuFlowTests
     }
 
     [Fact]
+    public void TheLeaderboardPageShowsTheVornOfEveryPlayedTopicAsItIsWhenTheMenuOpens()
+    {
+        using var scene = new HudScene();
+        var scores = scene.Menu.SceneObject.FindDescendant("Scores")!.FindChild("Text")!.GetComponent<Label>()!;
+        scene.Menu.ToggleMenu();
+        scene.StepSeconds(Transition);
+        Assert.Equal("MOVIES   <b>0</b> Vorn", scores.Text);
+        scene.Menu.ToggleMenu();
+        scene.StepSeconds(Transition);
+
+        scene.Storage.Vorn = 17;
+        scene.Menu.ToggleMenu();
+        scene.StepSeconds(Transition);
+
+        Assert.Equal("MOVIES   <b>17</b> Vorn", scores.Text);
+    }
+
+    [Fact]
     public void AResetAsksFirstThenReturnsToTheFirstSceneOnlyOnceTheSaveFileIsGone()
     {
         var files = new GatedSaveFileStore();
