@@ -12,6 +12,11 @@ public static class Program
             Game.QuestionBotRun.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1000);
             return;
         }
+        if (args.Length > 0 && args[0] == "frames")
+        {
+            Game.SceneFrameRun.Run();
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -69,7 +69,7 @@ public sealed partial class GameController
     /// <summary>Lifts every seat lock of the current topic whose time is up.</summary>
     public void CheckAllLocks()
     {
-        if (SaveStorage.Instance is not { Initialized: true } storage)
+        if (SaveStorage.Instance is not { Initialized: true } storage || !AnySeatLocked(storage))
         {
             return;
         }
@@ -86,6 +86,30 @@ public sealed partial class GameController
                 UnlockQuestion(record);
             }
         }
+    }
+
+    /// <summary>Whether the current topic has a locked seat; asked every second without building the list.</summary>
+    private static bool AnySeatLocked(SaveStorage storage)
+    {
+        if (storage.Data is not { } data)
+        {
+            return false;
+        }
+        foreach (var topic in data.topics)
+        {
+            if (topic.name != storage.CurrentTopicName)
+            {
+                continue;
+            }
+            foreach (var record in topic.questions)
+            {
+                if (record.f.Length > 0)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
     }
 
     /// <summary>Lifts a seat's lock (time up, a key, or a watched video); the seat shows its number and crosses again.</summary>

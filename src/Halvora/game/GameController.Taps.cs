@@ -16,6 +16,8 @@ public sealed partial class GameController
     /// <summary>Name of the collider object that covers the seats of a block.</summary>
     public const string CollisionName = "Collision";
 
+    private const float ZoomTolerance = 1e-4f;
+
     private readonly List<Collider2D> _hits = [];
     private readonly List<Collider2D> _pressHits = [];
     private readonly List<RaycastResult> _uiHits = [];
@@ -193,7 +195,8 @@ public sealed partial class GameController
         {
             return;
         }
-        if (_camera is not null && _camera.ZoomRatio > _clickZoom)
+        // A close-up flown to lands on the threshold itself; rounding must not make it "zoomed out".
+        if (_camera is not null && _camera.ZoomRatio > _clickZoom + ZoomTolerance)
         {
             if (zoomToBlock)
             {

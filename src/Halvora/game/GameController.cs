@@ -77,6 +77,7 @@ public sealed partial class GameController : SceneSingleton<GameController>, IGa
     private GestureRecognizer? _gestures;
     private bool _tapsSubscribed;
     private bool _started;
+    private bool? _menuButtonState;
     private readonly Action<Vector3, bool> _cursorTap;
 
     public GameController()
@@ -165,13 +166,19 @@ public sealed partial class GameController : SceneSingleton<GameController>, IGa
 
     protected override void Update()
     {
+        RememberPressTargets();
         var topBar = UiController?.TopBar;
         if (topBar is null)
         {
             return;
         }
         var state = !disableAuditorium || (UiController!.GameMenuWindow is { } menu && menu.SceneObject.ActiveSelf);
-        topBar.SetMenuButton(state);
+        // Told only when it changes: a fade of the button runs to its end, and a steady frame costs nothing.
+        if (state != _menuButtonState)
+        {
+            _menuButtonState = state;
+            topBar.SetMenuButton(state);
+        }
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -194,7 +201,17 @@ public sealed partial class GameController : SceneSingleton<GameController>, IGa
     /// <summary>Stores the current view in the save record, so the next start opens where the player looked.</summary>
     public void RememberView()
     {
-        if (_started && SaveStorage.Instance is { Initialized: true } storage)
+        if (!_started || SaveStorage.Instance is not { Initialized: true } storage || _camera is null)
+        {
+            return;
+        }
+        // Updated in place once it exists: this runs every second.
+        if (storage.LastCameraData is { } view)
+        {
+            view.position = _camera.CamPos;
+            view.size = _camera.Camera?.OrthographicSize ?? 0f;
+        }
+        else
         {
             storage.LastCameraData = GetCameraData();
         }

@@ -38,6 +38,8 @@ internal sealed class QuestionBot(GameSceneFixture game)
 
     public int KeysUsed { get; private set; }
 
+    public int KeysBought { get; private set; }
+
     private GameController Controller => game.Controller;
 
     private SaveStorage Storage => game.Storage;
@@ -56,8 +58,14 @@ internal sealed class QuestionBot(GameSceneFixture game)
                 EnergyBought++;
                 Settle();
             }
-            if (Storage.Keys > 0 && LockedSeat() is var (lockedBlock, lockedSeat))
+            if (LockedSeat() is var (lockedBlock, lockedSeat))
             {
+                if (Storage.Keys == 0)
+                {
+                    // Keys from the shop, as a player stuck behind locked seats would buy them.
+                    Controller.BuyKeys(5);
+                    KeysBought += 5;
+                }
                 UseKey(lockedBlock, lockedSeat);
                 Settle();
             }
@@ -77,9 +85,19 @@ internal sealed class QuestionBot(GameSceneFixture game)
         Controller.MapCamera!.FlyToRect(GameController.GetBlockRect(block), 0f);
         game.Step();
         var played = Storage.Statistics.questionsPlayed;
-        game.Input.Tap(game.ScreenOfSeat(blockIndex, seat));
         var window = game.QuestionWindow;
-        StepUntil(() => window.IsOpen && !window.isBusy, $"the question of seat {seat} in block {blockIndex} to open");
+        for (var attempt = 0; attempt < 3 && !window.IsOpen; attempt++)
+        {
+            // A can or the bird's gift lying on the seat takes the tap first; the next tap reaches the seat.
+            game.Input.Tap(game.ScreenOfSeat(blockIndex, seat));
+            for (var frame = 0; frame < 45 && !WindowsManager.Instance!.AnyWindowOpen; frame++)
+            {
+                game.Step();
+            }
+        }
+        StepUntil(
+            () => window.IsOpen && !window.isBusy,
+            $"the question of seat {seat} in block {blockIndex} to open (top window {WindowsManager.Instance!.TopOpenWindow()?.GetType().Name}, zoom {Controller.GetCameraZoom():0.00}, busy {Controller.disableAuditorium})");
         if (!ReferenceEquals(window._currentQuestion, question))
         {
             throw new InvalidOperationException($"Tapping seat {seat} of block {blockIndex} opened another question.");

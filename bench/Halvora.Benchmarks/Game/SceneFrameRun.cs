@@ -1,0 +1,39 @@
+using System.Diagnostics;
+using Halvora.Core;
+using Halvora.Engine;
+using Halvora.Tests.Game;
+
+namespace Halvora.Benchmarks.Game;
+
+/// <summary>
+/// Steady frames of the game scene, headless, in the overview and in a close-up: time and bytes allocated per
+/// frame on the main thread (drawing included up to the draw list; the window's own work is not).
+/// <code>dotnet run -c Release --project bench/Halvora.Benchmarks -- frames</code>
+/// </summary>
+public static class SceneFrameRun
+{
+    public static void Run()
+    {
+        using var game = new GameSceneFixture();
+        game.OpenReturningPlayer();
+        var camera = game.Controller.MapCamera!;
+        camera.TakeZoomOut();
+        game.StepSeconds(2f);
+        Report(game, "overview");
+        camera.FlyToRect(GameController.GetBlockRect(game.Block(0)), 0f);
+        game.StepSeconds(1f);
+        Report(game, "close-up");
+    }
+
+    private static void Report(GameSceneFixture game, string view)
+    {
+        const int frames = 1200;
+        game.Step(60);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        game.Step(frames);
+        clock.Stop();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"{view}: {clock.Elapsed.TotalMilliseconds / frames:0.000} ms a frame, {(double)bytes / frames:0.0} bytes a frame");
+    }
+}
