@@ -4,11 +4,8 @@ using Halvora.ArtGen.Drawing;
 // Rebuilds every sprite, map and template under assets/. Deterministic: the same sources give the same bytes.
 var repo = FindRepoRoot(AppContext.BaseDirectory);
 var output = args.Length > 1 && args[0] == "--out" ? args[1] : Path.Combine(repo, "assets");
-Fonts.Directory = Path.Combine(repo, "assets", "Fonts");
-if (!File.Exists(Path.Combine(Fonts.Directory, "Fredoka-Bold.ttf")))
-{
-    Fonts.Directory = "/work/shared/content-source/fonts";
-}
+// The fonts are the repository's own (assets/Fonts, with their licences); nothing outside the repository is read.
+Fonts.Directory = Fonts.RepositoryFonts(repo);
 
 if (args.Length > 1 && args[0] == "--preview")
 {
