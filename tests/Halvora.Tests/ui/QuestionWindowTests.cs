@@ -287,6 +287,36 @@ public sealed partial class QuestionWindowTests : IDisposable
     }
 
     [Fact]
+    public void TheAnimalsWindowShowsThePictureWritesTheOptionsAndAnnouncesThroughItsOwnEvent()
+    {
+        _scene.Windows.Headless.Scene.CreateObject("Pictures").AddComponent<ImageExtractor>().LoadPictures(_scene.Windows.Resources);
+        var koala = QuestionScene.Sample("A", 7, 3, "Koala", "Hedgehog", "Gorilla", "Camel");
+        koala.image = "koala";
+        var plainCompletions = 0;
+        QuestionWindow.OnCompleteQuestion(_scene.Game.SceneObject, (_, _) => plainCompletions++);
+
+        var window = _scene.Open<AnimalsQuestionWindow>(koala);
+
+        Assert.True(window._imageContainer!.ActiveSelf);
+        Assert.Equal("koala", window._image!.Sprite!.Name);
+        Assert.Equal(["Koala", "Hedgehog", "Gorilla", "Camel"], window._buttons.Select(b => b.Value));
+        Assert.Equal("Question 3", window._labelText!.Text);
+        _scene.SkipOpening(window);
+        _scene.Input.PressKey(Key.A);
+        _scene.StepSeconds(4.2f);
+
+        Assert.Equal((koala, 0), (_scene.Completions.Single().Question, _scene.Completions.Single().Answer));
+        Assert.False(window.SceneObject.ActiveSelf);
+
+        // an unknown picture leaves the picture away and the question playable
+        var lost = QuestionScene.Sample("B", 8, 4, "Owl", "Bat", "Cat", "Dog");
+        lost.image = "no-such-animal";
+        window = _scene.Open<AnimalsQuestionWindow>(lost);
+        Assert.False(window._imageContainer!.ActiveSelf);
+        Assert.Equal(0, plainCompletions);
+    }
+
+    [Fact]
     public void ThePointerLightsUpAnOptionItHoversAndAnswersWithAClick()
     {
         var window = _scene.Open<QuestionWindow>(QuestionScene.Sample());
