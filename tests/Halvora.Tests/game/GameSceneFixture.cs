@@ -21,14 +21,14 @@ internal sealed class GameSceneFixture : IDisposable
 {
     public static readonly DateTime Start = new(2026, 12, 23, 15, 30, 0, DateTimeKind.Utc);
 
-    public GameSceneFixture(bool tv = false, float frameDelta = 1f / 60f)
+    public GameSceneFixture(bool tv = false, float frameDelta = 1f / 60f, ISaveFileStore? saveFiles = null)
     {
         Headless = new HeadlessHost(frameDelta, Start);
         TvChecker.UseQuery(Host, () => tv);
         GameInstall.Install(Host, RepositoryAssets.Folder, new GamePlatform
         {
             Preferences = Preferences,
-            SaveFiles = Files,
+            SaveFiles = saveFiles ?? Files,
             DailyCalendar = new PreferencesDailyRewardCalendar(Preferences, Headless.Clock),
         });
         _sceneName = tv ? GameScene.TvName : GameScene.MobileName;
