@@ -59,6 +59,22 @@ public sealed class TopicMenuTests : IDisposable
         Assert.Equal([GameScenes.MOBILE_SCENE], _loaded);
     }
 
+    [Fact]
+    public void ResettingProgressFromTheTopicMenuDeletesTheSaveFile()
+    {
+        var files = new GatedSaveFileStore();
+        files.Files[Globals.GAME_SAVE] = "{}";
+        _headless.Host.Services.Set<ISaveFileStore>(files);
+
+        Menu.StartResetProgress();
+        _headless.Step(5);
+        Assert.True(files.Files.ContainsKey(Globals.GAME_SAVE));
+
+        files.ReleaseDeletes();
+        _headless.Step();
+        Assert.False(files.Files.ContainsKey(Globals.GAME_SAVE));
+    }
+
     [Theory]
     [InlineData("https://github.com/uberspot/OpenTriviaQA", true)]
     [InlineData("  https://opentdb.com/  ", true)]
