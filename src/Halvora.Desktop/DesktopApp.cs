@@ -65,7 +65,7 @@ public static class DesktopApp
             host.Services.Set<ITextMeasurer>(window.TextMeasurer);
             TvChecker.UseQuery(host, TvChecker.DesktopQuery(options.Television, preferences));
             GameInstall.Install(host, ResourceStore.DefaultRoot, platform);
-            // The engine tours stay reachable while the game's scenes are being filled in.
+            // The engine and stadium tours (--showcase) are reachable by name beside the game's scenes.
             host.RegisterScene(new SceneDefinition(ShowcaseIndex, EngineShowcase.SceneName, EngineShowcase.Build));
             host.RegisterScene(new SceneDefinition(ShowcaseIndex + 1, StadiumDemo.SceneName, StadiumDemo.Build));
             if (options.Showcase)
