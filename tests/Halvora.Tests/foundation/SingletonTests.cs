@@ -83,4 +83,23 @@ public sealed class SingletonTests : IDisposable
         _host.Host.MakeCurrent();
         Assert.Same(scene, SceneManagerLike.Instance);
     }
+
+    [Fact]
+    public async Task ProgressStoresOfHostsRunningSideBySideStayApart()
+    {
+        // two game scenes on two threads at once, each reaching "its" store through the static accessor
+        static (SaveStorage Opened, SaveStorage? Seen, int Vorn) Play(int vorn)
+        {
+            using var scene = new Progress.SaveStorageScene();
+            var storage = scene.Open();
+            storage.Vorn = vorn;
+            scene.Host.Step(30);
+            return (storage, SaveStorage.Instance, SaveStorage.Instance!.Vorn);
+        }
+
+        var results = await Task.WhenAll(Task.Run(() => Play(5)), Task.Run(() => Play(9)));
+
+        Assert.All(results, r => Assert.Same(r.Opened, r.Seen));
+        Assert.Equal([5, 9], results.Select(r => r.Vorn));
+    }
 }
