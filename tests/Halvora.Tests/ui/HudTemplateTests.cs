@@ -31,6 +31,45 @@ public sealed class HudTemplateTests
         Assert.True(checkedCount > 5, $"only {checkedCount} references checked");
     }
 
+    [Theory]
+    [InlineData("Prefabs/UI/Windows")]
+    [InlineData("Prefabs/UI/TopicMenu")]
+    public void EveryTextKeyOfTheTemplateHasAnEnglishAndAFrenchText(string path)
+    {
+        var texts = Halvora.Core.Services.TranslationText.Parse(File.ReadAllText(RepositoryAssets.PathOf("Cached/translations.json")));
+        using var json = JsonDocument.Parse(File.ReadAllText(RepositoryAssets.PathOf(path + ".json")));
+        var keys = new List<string>();
+        CollectKeys(json.RootElement.GetProperty("root"), keys);
+
+        Assert.NotEmpty(keys);
+        var missing = keys.Where(k => !texts.TryGetValue(k, out var t) || t.GetValueOrDefault("English", "").Length == 0 || t.GetValueOrDefault("French", "").Length == 0);
+        Assert.Empty(missing);
+    }
+
+    private static void CollectKeys(JsonElement element, List<string> keys)
+    {
+        foreach (var component in element.GetProperty("components").EnumerateArray())
+        {
+            var type = component.GetProperty("type").GetString();
+            var fields = component.GetProperty("fields");
+            var field = type switch
+            {
+                "TranslatedLabel" => "key",
+                "IAPCategory" => "_caption",
+                "MenuPage" => "_categotyCap",
+                _ => null,
+            };
+            if (field is not null && fields.TryGetProperty(field, out var key) && key.GetString() is { Length: > 0 } text)
+            {
+                keys.Add(text);
+            }
+        }
+        foreach (var child in element.GetProperty("children").EnumerateArray())
+        {
+            CollectKeys(child, keys);
+        }
+    }
+
     private static int CheckObject(JsonElement element, SceneObject obj, string path, List<string> missing)
     {
         var count = 0;
