@@ -1,5 +1,6 @@
 using _00Game.Scripts.Helpers;
 using Halvora.Core;
+using Halvora.Core.Services;
 using Halvora.Core.Services.Cloud;
 using Halvora.Desktop.Showcase;
 using Halvora.Engine;
@@ -47,6 +48,9 @@ public static class DesktopApp
             audio = RaylibAudioOutput.TryOpen();
             var preferences = new PreferencesStore(folders, SystemUtcClock.Instance);
             using var cloud = CloudContent(options, folders, preferences);
+            var saveFiles = new SaveFileStore(options.Showcase ? ShowcaseFolders() : folders);
+            var analytics = new JsonLinesAnalytics(folders.DataFolder, SystemUtcClock.Instance, preferences);
+            var gameServices = new LocalGameServices(saveFiles, SystemUtcClock.Instance);
             var platform = new GamePlatform
             {
                 CloudDatabase = cloud,
@@ -55,10 +59,20 @@ public static class DesktopApp
                 AudioOutput = audio,
                 Preferences = preferences,
                 // The showcase plays a made-up progress; it must never touch the player's save.
-                SaveFiles = new SaveFileStore(options.Showcase ? ShowcaseFolders() : folders),
+                SaveFiles = saveFiles,
                 UrlOpener = new DesktopUrlOpener(),
                 DailyCalendar = new PreferencesDailyRewardCalendar(preferences, SystemUtcClock.Instance),
+                GameServices = gameServices,
+                Ads = new HouseAds(),
+                Analytics = analytics,
+                CustomEvents = analytics,
+                Store = OpenStore(options.Store, folders),
+                RatePrompt = new HouseRatePrompt(preferences),
             };
+            if (options.Store == StoreMode.Sandbox)
+            {
+                Log.Info("Sandbox store: purchases charge nothing; receipts are kept in " + folders.DataFolder);
+            }
             var host = platform.CreateHost();
             host.Services.Set(folders);
             // Labels measure with the fonts the window draws with, from the first layout on.
@@ -77,6 +91,8 @@ public static class DesktopApp
                 // A quick start: the chosen topic is stored as the menu stores it, and the stadium opens on the
                 // shipped content in the variant the platform asks for.
                 preferences.SetString(Globals.CHOSEN_TOPIC, topic);
+                // The boot signs in to the game service; started past it, the scores need the sign-in too.
+                _ = gameServices.SignIn(null);
                 host.LoadScene(TvChecker.IsTv(host) ? GameScene.TvName : GameScene.MobileName);
             }
             else
@@ -86,6 +102,7 @@ public static class DesktopApp
             window.Run(host);
             Log.Info($"Halvora closing after {window.FramesRun} frames");
             GameScene.SaveBeforeQuit(TimeSpan.FromSeconds(5));
+            analytics.Flush(TimeSpan.FromSeconds(2));
             return SavePreferences(preferences) ? 0 : 1;
         }
         catch (StartupFailedException e)
@@ -135,6 +152,20 @@ public static class DesktopApp
         }
         Log.Info("Cloud content: " + settings);
         return new CloudDatabaseClient(settings, preferences, SystemUtcClock.Instance);
+    }
+
+    /// <summary>The desktop store; a damaged catalogue leaves the shop greyed rather than stopping the game.</summary>
+    private static IPurchaseService OpenStore(StoreMode mode, UserFolders folders)
+    {
+        try
+        {
+            return DesktopStore.Load(mode, ResourceStore.DefaultRoot, folders.DataFolder, SystemUtcClock.Instance);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or FormatException or UnauthorizedAccessException)
+        {
+            Log.Error($"The store cannot open ({e.Message}); nothing can be bought in this run.");
+            return UnavailableStore.Instance;
+        }
     }
 
     private static UserFolders ShowcaseFolders()

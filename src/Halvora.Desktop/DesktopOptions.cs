@@ -18,6 +18,8 @@ public sealed record DesktopOptions
           --tv                 play in television mode (gamepad cursor), as the setting "Television mode" does
           --content-server URL read the cloud content from a local content server (tools/Halvora.ContentServer),
                                e.g. http://127.0.0.1:8085/
+          --store sandbox      developer store: purchases ask for confirmation, charge nothing and keep a
+                               receipt in the data folder (the default store sells nothing on the desktop)
           --help               show this text
         """;
 
@@ -45,6 +47,9 @@ public sealed record DesktopOptions
     public string? Topic { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>How the store behaves: closed unless the developer sandbox is asked for.</summary>
+    public Halvora.Core.Services.StoreMode Store { get; init; }
 
     /// <summary>Reads the options; throws <see cref="ArgumentException"/> with a message fit for the user.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -106,6 +111,9 @@ public sealed record DesktopOptions
                     NoValue();
                     options = options with { Television = true };
                     break;
+                case "--store":
+                    options = options with { Store = ParseStore(Value()) };
+                    break;
                 case "--help" or "-h":
                     NoValue();
                     options = options with { Help = true };
@@ -152,6 +160,12 @@ public sealed record DesktopOptions
         }
         return text;
     }
+
+    private static Halvora.Core.Services.StoreMode ParseStore(string text) => text switch
+    {
+        "sandbox" => Halvora.Core.Services.StoreMode.Sandbox,
+        _ => throw new ArgumentException($"--store knows only 'sandbox', not '{text}'."),
+    };
 
     private static int ParseFrames(string text)
     {

@@ -1,4 +1,5 @@
 using Halvora.Core;
+using Halvora.Core.Services;
 using Halvora.Engine;
 using Halvora.Engine.Resources;
 using Halvora.Platform;
@@ -42,6 +43,12 @@ public static class GameInstall
         RegisterPlatform(host, platform);
         var store = EngineServices.Install(host, assetsRoot, platform.AudioOutput);
         RegisterScenes(host);
+        if (platform.Ads.IsAvailable)
+        {
+            SDKManager.Create(host);
+        }
+
+        AppStartCounter.Create(host);
         return store;
     }
 
@@ -77,7 +84,13 @@ public static class GameInstall
         services.Set(platform.GameServices);
         services.Set(platform.Ads);
         services.Set(platform.Analytics);
+        services.Set(platform.CustomEvents);
         services.Set(platform.Store);
+        if (platform.Store is IStoreCatalog catalog)
+        {
+            services.Set(catalog);
+        }
+
         services.Set(platform.DailyCalendar);
         services.Set(platform.RatePrompt);
         services.Set(platform.UrlOpener);

@@ -10,7 +10,7 @@ namespace FirestoreServices;
 /// (no configuration) sign-in fails at once and the game plays its shipped content. Call on the main thread:
 /// continuations come back to it.
 /// </summary>
-public static class FirebaseServices
+public static partial class FirebaseServices
 {
     /// <summary>The database client of the current host (a platform service); null when the cloud is not configured.</summary>
     public static CloudDatabaseClient? Client =>

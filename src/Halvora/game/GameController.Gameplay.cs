@@ -1,4 +1,6 @@
 using System.Numerics;
+using FirestoreServices;
+using FirestoreServices.Events;
 using Halvora.Engine;
 using Halvora.Engine.Physics2D;
 using Halvora.Platform;
@@ -98,14 +100,29 @@ public sealed partial class GameController
 
     private void PlayConfetti(Vector2 at) => _confetti?.PlayAnim(at, null);
 
-    private void CountInterstitial()
-    {
-    }
+    private static void CountInterstitial() => SDKManager.Instance?.CountInterstitial();
 
-    private void ReportQuestionPlayed(Question question, bool isWon)
+    private void ReportQuestionPlayed(Question question, bool isWon) =>
+        new QuestionEvent()
+            .AddParam("category", Storage.CurrentTopicName)
+            .AddParam("question", question.q)
+            .AddParam("result", isWon)
+            .PushEvent();
+
+    /// <summary>What the player had when the game lost the focus.</summary>
+    private static void ReportPaused()
     {
-        _ = question;
-        _ = isWon;
+        if (SaveStorage.Instance is not { Initialized: true } storage)
+        {
+            return;
+        }
+        var statistics = storage.Statistics;
+        new PausedEvent()
+            .AddParam("category", storage.CurrentTopicName)
+            .AddParam("vimzap", storage.VimZap)
+            .AddParam("questionsWon", statistics.questionsWon)
+            .AddParam("questionsFailed", statistics.questionsFailed)
+            .PushEvent();
     }
 
     private void StartGameplayRoutines()
@@ -162,6 +179,7 @@ public sealed partial class GameController
             prizes.UnlockingQueue = () => _unlockingQueue;
             prizes.OpenWheelWindow ??= static () => WindowsManager.Instance?.SearchForWindow<FortuneWheelWindow>()?.OpenWindow();
             prizes.CloseWheelWindow ??= static () => WindowsManager.Instance?.SearchForWindow<FortuneWheelWindow>()?.CloseWindow();
+            prizes.BirdGiftCollected ??= static () => FirebaseServices.PushEvent<ClickOnBird>();
             prizes.OpenDailyRewardWindow ??= static _ => WindowsManager.Instance?.SearchForWindow<DailyRewardWindow>()?.OpenWindow();
             prizes.Wire();
         }

@@ -187,6 +187,7 @@ public sealed partial class GameController : SceneSingleton<GameController>, IGa
         {
             return;
         }
+        ReportPaused();
         // Losing focus or closing the window may be the last chance to keep what was played.
         RememberView();
         SaveStorage.Instance?.Save();
@@ -242,6 +243,7 @@ public sealed partial class GameController : SceneSingleton<GameController>, IGa
             yield return Wait.NextFrame;
         }
         SelectTopicQuestions();
+        FirestoreServices.FirebaseServices.PushEvent<FirestoreServices.Events.CategorySwitch>(Storage.CurrentTopicName);
         // The top bar shows the topic's Vorn over its questions, so it is set up once both are there.
         UiController?.Create();
         FillBlockTemplates();
@@ -259,6 +261,8 @@ public sealed partial class GameController : SceneSingleton<GameController>, IGa
         }
         StartRoutine(PerSecondRoutine());
         StartGameplayRoutines();
+        // Permanent purchases hold for every start: the faster refill is not in the save record.
+        _inAppController?.RestorePurchases();
         Resources?.UnloadUnused();
         _started = true;
         Log.Info($"The stadium stands: {_blocksInOrder.Count} blocks for {handler?.set.categories?.Count ?? 0} categories of \"{Storage.CurrentTopicName}\".");

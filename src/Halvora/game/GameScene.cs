@@ -93,6 +93,7 @@ public static partial class GameScene
         InstantiateUnder(resources, ConfettiPath, controllerObject);
         InstantiateUnder(resources, BirdPath, controllerObject);
 
+        controllerObject.AddComponent<Services.RatePromptPresenter>();
         var controller = controllerObject.AddComponent<GameController>();
         controller.GameConfig = config;
         controller.IsTv = tv;

@@ -35,14 +35,22 @@ public sealed class GamePlatform
     /// <summary>Rewarded videos; null where the platform shows none (the windows then offer keys and the shop).</summary>
     public IRewardedVideo? RewardedVideo { get; init; }
 
-    public IAdMediation Ads { get; init; } = UnavailableService.Instance;
+    /// <summary>Rewarded videos and interstitials; where available, the game's ads manager is created on them.</summary>
+    public IAdMediation Ads { get; init; } = UnavailableAds.Instance;
 
+    /// <summary>The game's analytics events.</summary>
     public IAnalyticsService Analytics { get; init; } = UnavailableService.Instance;
 
-    public IPurchaseService Store { get; init; } = UnavailableService.Instance;
+    /// <summary>The engine's own analytics channel (custom events such as the rating's outcome).</summary>
+    public ICustomEventChannel CustomEvents { get; init; } = UnavailableService.Instance;
 
+    /// <summary>The in-app store; one that also describes its products (<see cref="IStoreCatalog"/>) feeds the shop list.</summary>
+    public IPurchaseService Store { get; init; } = UnavailableStore.Instance;
+
+    /// <summary>The daily-reward calendar, one for the whole game.</summary>
     public IDailyRewardCalendar DailyCalendar { get; init; } = UnavailableService.Instance;
 
+    /// <summary>The rate-the-app prompt, handed the number of starts once per run.</summary>
     public IRatePrompt RatePrompt { get; init; } = UnavailableService.Instance;
 
     public IUrlOpener UrlOpener { get; init; } = UnavailableService.Instance;

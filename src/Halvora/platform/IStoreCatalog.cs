@@ -14,4 +14,7 @@ public interface IStoreCatalog : IPurchaseService
 
     /// <summary>Buys a product; true when the purchase went through.</summary>
     Task<bool> PurchaseAsync(QuizIAPS kind);
+
+    /// <summary>The permanent products bought on this device, restored at every start; empty without a store.</summary>
+    IReadOnlyCollection<QuizIAPS> OwnedProducts { get; }
 }

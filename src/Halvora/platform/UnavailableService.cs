@@ -6,7 +6,7 @@ namespace Halvora.Platform;
 /// Stands in for every optional outside service the platform does not have: it reports itself unavailable, so
 /// each flow takes its no-service branch instead of waiting for an answer that never comes.
 /// </summary>
-public sealed class UnavailableService : IAdMediation, IAnalyticsService, IPurchaseService, IDailyRewardCalendar, IRatePrompt, IUrlOpener
+public sealed class UnavailableService : IAnalyticsService, ICustomEventChannel, IPurchaseService, IDailyRewardCalendar, IRatePrompt, IUrlOpener
 {
     public static UnavailableService Instance { get; } = new();
 
@@ -29,6 +29,34 @@ public sealed class UnavailableService : IAdMediation, IAnalyticsService, IPurch
     }
 
     public void ClaimTodaysPrize()
+    {
+    }
+
+    public void LogEvent(string name)
+    {
+    }
+
+    public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters)
+    {
+    }
+
+    public void LogEvent(string name, string parameterName, string value)
+    {
+    }
+
+    public void LogEvent(string name, string parameterName, long value)
+    {
+    }
+
+    public void LogEvent(string name, string parameterName, double value)
+    {
+    }
+
+    public void CustomEvent(string name, IReadOnlyList<AnalyticsParameter> data)
+    {
+    }
+
+    public void RequestReview(int openCount)
     {
     }
 

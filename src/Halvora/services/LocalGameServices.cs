@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Halvora.Engine;
 using Halvora.Engine.Storage;
 using Halvora.Platform;
@@ -7,9 +8,11 @@ using Halvora.Platform;
 namespace Halvora.Core.Services;
 
 /// <summary>
-/// The game service of the desktop build: keeps the best score of each board in "Leaderboards.json" in the
-/// user's data folder, so submissions are real and the leaderboards screen can show them later. A file that
-/// cannot be read is set aside (never overwritten) and the boards start empty.
+/// The game service of the desktop build: keeps the best score of each board, with the UTC date it was made, in
+/// "Leaderboards.json" in the user's data folder (<c>{"movies":{"score":9,"date":"2026-12-23"}}</c>; a bare
+/// number from an older file reads as a score without a date), so submissions are real and the menu's
+/// leaderboard page can show them. A file that cannot be read is set aside (never overwritten) and the boards
+/// start empty.
 /// </summary>
 public sealed class LocalGameServices : IGameServices
 {
@@ -18,6 +21,7 @@ public sealed class LocalGameServices : IGameServices
     private readonly ISaveFileStore _store;
     private readonly IUtcClock _clock;
     private readonly SortedDictionary<string, long> _best = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, DateTime> _dates = new(StringComparer.Ordinal);
 
     public LocalGameServices(ISaveFileStore store, IUtcClock clock)
     {
@@ -50,6 +54,9 @@ public sealed class LocalGameServices : IGameServices
 
     /// <summary>Best score per board key, in key order.</summary>
     public IReadOnlyDictionary<string, long> BestScores => _best;
+
+    /// <summary>The UTC date each best score was made, where known.</summary>
+    public IReadOnlyDictionary<string, DateTime> BestScoreDates => _dates;
 
     public async Task SignIn(Action<bool>? onComplete)
     {
@@ -86,9 +93,10 @@ public sealed class LocalGameServices : IGameServices
 
         // Kept in memory even if the write fails: the next successful write carries it.
         _best[board] = score;
+        _dates[board] = _clock.UtcNow.Date;
         try
         {
-            await _store.WriteAllTextAsync(FileName, JsonSerializer.Serialize(_best));
+            await _store.WriteAllTextAsync(FileName, Serialize());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -105,33 +113,70 @@ public sealed class LocalGameServices : IGameServices
     private async Task LoadAsync()
     {
         _best.Clear();
+        _dates.Clear();
         if (!await _store.ExistsAsync(FileName))
         {
             return;
         }
 
         string text = await _store.ReadAllTextAsync(FileName);
-        Dictionary<string, long>? scores;
-        try
-        {
-            scores = JsonSerializer.Deserialize<Dictionary<string, long>>(text);
-        }
-        catch (JsonException)
-        {
-            scores = null;
-        }
-
-        if (scores is null)
+        if (!TryParse(text))
         {
             string aside = FileName + ".unreadable-" + _clock.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture);
             await _store.MoveAsync(FileName, aside);
             Log.Error($"The leaderboards file could not be read and was set aside as \"{aside}\"; the boards start empty.");
-            return;
         }
+    }
 
-        foreach (var (board, score) in scores)
+    private string Serialize()
+    {
+        var root = new JsonObject();
+        foreach (var (board, score) in _best)
         {
-            _best[board] = score;
+            var entry = new JsonObject { ["score"] = score };
+            if (_dates.TryGetValue(board, out var date))
+            {
+                entry["date"] = date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+            }
+            root[board] = entry;
+        }
+        return root.ToJsonString();
+    }
+
+    private bool TryParse(string text)
+    {
+        try
+        {
+            if (JsonNode.Parse(text) is not JsonObject root)
+            {
+                return false;
+            }
+            foreach (var (board, node) in root)
+            {
+                switch (node)
+                {
+                    case JsonValue bare:
+                        _best[board] = bare.GetValue<long>();
+                        break;
+                    case JsonObject entry when entry["score"] is JsonValue score:
+                        _best[board] = score.GetValue<long>();
+                        if (entry["date"] is JsonValue date && DateTime.TryParseExact(date.GetValue<string>(), "yyyy-MM-dd", CultureInfo.InvariantCulture,
+                            DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var day))
+                        {
+                            _dates[board] = day.Date;
+                        }
+                        break;
+                    default:
+                        throw new FormatException($"The board \"{board}\" holds no score.");
+                }
+            }
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException)
+        {
+            _best.Clear();
+            _dates.Clear();
+            return false;
         }
     }
 }

@@ -1,3 +1,5 @@
+using FirestoreServices;
+using FirestoreServices.Events;
 using Halvora.Core;
 using Halvora.Core.Data;
 using Halvora.Engine;
@@ -97,6 +99,7 @@ public sealed class BonusButton : Component
         }
 
         var storage = SaveStorage.Instance;
+        ReportBonus("fifty-fifty", question, storage);
 
         // The record is read again: an earlier fifty-fifty of this question may have made it or added to it.
         var record = storage?.GetQuestionData(question) ?? data;
@@ -144,12 +147,22 @@ public sealed class BonusButton : Component
             return;
         }
 
+        ReportBonus("tell-me", question, SaveStorage.Instance);
+        FirebaseServices.PushEvent<BonusUsed>();
         int right = question.AnswerIndex;
         if (right >= 0 && right < buttons.Count)
         {
             buttons[right].Fire();
         }
     }
+
+    private static void ReportBonus(string bonus, Question question, SaveStorage? storage) =>
+        new BonusUsed()
+            .AddParam("bonus", bonus)
+            .AddParam("category", storage?.CurrentTopicName ?? "")
+            .AddParam("question", question.n)
+            .AddParam("vimzap", storage?.VimZap ?? 0f)
+            .PushEvent();
 
     public void SetVisibility(bool isVisible)
     {

@@ -6,6 +6,7 @@ using Halvora.Engine;
 using Halvora.Engine.Resources;
 using Halvora.Engine.Storage;
 using Halvora.Engine.UI;
+using Halvora.Platform;
 
 namespace Halvora.UI;
 
@@ -76,7 +77,7 @@ public sealed partial class GameMenuWindow
         _resetNo?.OnClick.AddListener(CancelReset);
         _resetYes?.OnClick.AddListener(ResetSaves);
         _mainMenuButton?.OnClick.AddListener(ToMainMenu);
-        _leaderboardButton?.OnClick.AddListener(LeaderboardHandler.ShowUI);
+        _leaderboardButton?.OnClick.AddListener(ShowLeaderboards);
         FillTopics();
         RefreshPages();
     }
@@ -101,7 +102,14 @@ public sealed partial class GameMenuWindow
         }
     }
 
-    /// <summary>What the pages show from the save: which topic is being played and the Vorn of every topic.</summary>
+    /// <summary>Asks the game service for its leaderboards; the local one has them shown on this page, refreshed.</summary>
+    private void ShowLeaderboards()
+    {
+        LeaderboardHandler.ShowUI();
+        RefreshPages();
+    }
+
+    /// <summary>What the pages show: which topic is being played, and the best score of every board (else the Vorn of every topic).</summary>
     private void RefreshPages()
     {
         var current = SaveStorage.Instance is { Initialized: true } storage ? storage.CurrentTopicName : "";
@@ -112,8 +120,29 @@ public sealed partial class GameMenuWindow
         }
         if (_scoresText is not null)
         {
-            _scoresText.Text = ScoresText();
+            _scoresText.Text = BoardsText(Host) ?? ScoresText();
         }
+    }
+
+    /// <summary>The local game service's best score per board with the day it was made; none without one or before a score.</summary>
+    private static string? BoardsText(GameHost? host)
+    {
+        if (host is null || !host.Services.TryGet<IGameServices>(out var service) || service is not LocalGameServices { BestScores.Count: > 0 } local)
+        {
+            return null;
+        }
+        var text = new StringBuilder();
+        foreach (var (board, score) in local.BestScores)
+        {
+            text.Append(TopicLabel.DisplayName(board)).Append("   ")
+                .Append("<b>").Append(score.ToString(CultureInfo.InvariantCulture)).Append("</b> Vorn");
+            if (local.BestScoreDates.TryGetValue(board, out var date))
+            {
+                text.Append("   ").Append(date.ToString("d MMM yyyy", CultureInfo.InvariantCulture));
+            }
+            text.Append('\n');
+        }
+        return text.ToString().TrimEnd('\n');
     }
 
     private static string ScoresText()

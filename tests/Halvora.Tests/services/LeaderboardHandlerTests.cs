@@ -92,6 +92,6 @@ public sealed class LeaderboardHandlerTests
         LeaderboardHandler.SubmitLeaderboardData(12, "Movies");
 
         Assert.Same(installed, host.Host.Services.Get<IGameServices>());
-        Assert.Equal("""{"movies":12}""", files.Files[LocalGameServices.FileName]);
+        Assert.StartsWith("""{"movies":{"score":12,""", files.Files[LocalGameServices.FileName]);
     }
 }

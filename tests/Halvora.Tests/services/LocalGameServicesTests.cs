@@ -42,7 +42,8 @@ public sealed class LocalGameServicesTests : IDisposable
 
         Assert.All(results, result => Assert.Equal((true, GameServicesError.Success), result));
         Assert.Equal(new Dictionary<string, long> { ["movies"] = 9, ["music"] = 1 }, second.BestScores);
-        Assert.Equal("""{"movies":9,"music":1}""", File.ReadAllText(Path.Combine(_folder, LocalGameServices.FileName)));
+        Assert.Equal(new DateTime(2026, 12, 23), second.BestScoreDates["movies"]);
+        Assert.Equal("""{"movies":{"score":9,"date":"2026-12-23"},"music":{"score":1,"date":"2026-12-23"}}""", File.ReadAllText(Path.Combine(_folder, LocalGameServices.FileName)));
     }
 
     [Fact]
@@ -72,6 +73,18 @@ public sealed class LocalGameServicesTests : IDisposable
         Assert.Equal(broken, File.ReadAllText(aside));
         Assert.True(log.Contains(LogLevel.Error, "set aside"));
         Assert.Equal(4, services.BestScores["movies"]);
+    }
+
+    [Fact]
+    public async Task AFileOfBareScoresReadsAsScoresWithoutDates()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, LocalGameServices.FileName), """{"movies":7}""");
+
+        var services = await SignedIn();
+
+        Assert.Equal(7, services.BestScores["movies"]);
+        Assert.Empty(services.BestScoreDates);
     }
 
     [Fact]

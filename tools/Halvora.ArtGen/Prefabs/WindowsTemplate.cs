@@ -25,6 +25,9 @@ public static class WindowsTemplate
         QuestionWindowTemplate.Question,
         QuestionWindowTemplate.Animals,
         Hud.GameMenuTemplate.Build,
+        ServiceWindowTemplates.RatePrompt,
+        ServiceWindowTemplates.SandboxPurchase,
+        ServiceWindowTemplates.HouseAd,
     ];
 
     public static PrefabNode Build()
