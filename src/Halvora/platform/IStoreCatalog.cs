@@ -16,5 +16,5 @@ public interface IStoreCatalog : IPurchaseService
     Task<bool> PurchaseAsync(QuizIAPS kind);
 
     /// <summary>The permanent products bought on this device, restored at every start; empty without a store.</summary>
-    IReadOnlyCollection<QuizIAPS> OwnedProducts { get; }
+    IReadOnlyCollection<QuizIAPS> OwnedProducts => [];
 }

@@ -12,6 +12,4 @@ public sealed class UnavailableStore : IStoreCatalog
     public StoreProduct? Find(QuizIAPS kind) => null;
 
     public Task<bool> PurchaseAsync(QuizIAPS kind) => Task.FromResult(false);
-
-    public IReadOnlyCollection<QuizIAPS> OwnedProducts => [];
 }
