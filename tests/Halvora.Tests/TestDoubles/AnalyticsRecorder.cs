@@ -11,6 +11,9 @@ internal sealed class AnalyticsRecorder : IAnalyticsService, ICustomEventChannel
 
     public List<(string Name, string[] Data)> CustomEvents { get; } = [];
 
+    /// <summary>Each event as "name: parameter, parameter".</summary>
+    public List<string> Texts => [.. Events.Select(e => e.Name + ": " + string.Join(", ", e.Parameters))];
+
     public IEnumerable<(string Name, string[] Parameters)> Named(string name) => Events.Where(e => e.Name == name);
 
     public void LogEvent(string name) => Events.Add((name, []));

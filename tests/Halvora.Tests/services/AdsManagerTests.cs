@@ -64,7 +64,7 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_negative_configuration_counter_or_interstitials_switched_off_leave_the_counter_alone()
+    public void A_negative_configuration_counter_only_logs()
     {
         using var negative = new AdsScene(adsCounter: -1);
         using var log = Log.Capture();
@@ -72,7 +72,11 @@ public sealed class AdsManagerTests : IDisposable
         Assert.Equal(-1, negative.Manager.interstitialCounter);
         Assert.Equal(0, negative.Double.ReadinessChecks);
         Assert.Equal(4, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text == "Interstitial counter: -1"));
+    }
 
+    [Fact]
+    public void With_interstitials_switched_off_by_a_purchase_the_counter_does_not_move()
+    {
         _scene.Windows.Storage!.SwitchOffInterstitials();
         Agent.RaiseInterstitialReady();
         _scene.CompleteQuestions(5);
@@ -96,7 +100,9 @@ public sealed class AdsManagerTests : IDisposable
         Manager.PlayRewardedVideo(() => throw new InvalidOperationException("window gone"));
         Agent.RaiseRewarded();
         Assert.Null(Manager.rewardCallback);
-        Assert.True(log.Contains(LogLevel.Error, "rewarded video"));
+        Assert.True(log.Contains(LogLevel.Exception, "rewarded video"));
+        Agent.RaiseRewarded();
+        Assert.Equal(1, paid);
     }
 
     [Fact]

@@ -33,6 +33,7 @@ internal sealed class AdsScene : IDisposable
     {
         for (int i = 0; i < questions; i++)
         {
+            Windows.Headless.Host.MakeCurrent();
             Manager.CountInterstitial();
             Windows.Step();
         }

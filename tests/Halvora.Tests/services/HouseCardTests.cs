@@ -56,7 +56,7 @@ public sealed class HouseCardTests : IDisposable
 
         Assert.Equal(0, paid);
         Assert.False(Card.IsShowing);
-        Assert.Null(_scene.Manager.rewardCallback);
+        Assert.False(Card.PaidOut);
         Assert.Equal(1f, Time.TimeScale);
     }
 
