@@ -21,7 +21,8 @@ internal sealed class GameSceneFixture : IDisposable
 {
     public static readonly DateTime Start = new(2026, 12, 23, 15, 30, 0, DateTimeKind.Utc);
 
-    public GameSceneFixture(bool tv = false, float frameDelta = 1f / 60f, ISaveFileStore? saveFiles = null)
+    /// <param name="services">Outside services to play with (ads, analytics, store, rate prompt); none by default.</param>
+    public GameSceneFixture(bool tv = false, float frameDelta = 1f / 60f, ISaveFileStore? saveFiles = null, GamePlatform? services = null)
     {
         Headless = new HeadlessHost(frameDelta, Start);
         TvChecker.UseQuery(Host, () => tv);
@@ -30,6 +31,11 @@ internal sealed class GameSceneFixture : IDisposable
             Preferences = Preferences,
             SaveFiles = saveFiles ?? Files,
             DailyCalendar = new PreferencesDailyRewardCalendar(Preferences, Headless.Clock),
+            Ads = services?.Ads ?? UnavailableAds.Instance,
+            Analytics = services?.Analytics ?? UnavailableService.Instance,
+            CustomEvents = services?.CustomEvents ?? UnavailableService.Instance,
+            Store = services?.Store ?? UnavailableStore.Instance,
+            RatePrompt = services?.RatePrompt ?? UnavailableService.Instance,
         });
         _sceneName = tv ? GameScene.TvName : GameScene.MobileName;
         Input = new InputSimulator(Headless);
