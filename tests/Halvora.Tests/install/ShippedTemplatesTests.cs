@@ -51,9 +51,14 @@ public sealed class ShippedTemplatesTests
     {
         var components = typeof(GameInstall).Assembly.GetTypes()
             .Where(t => typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && !t.ContainsGenericParameters && t.GetConstructor(Type.EmptyTypes) is not null)
-            .Select(t => t.FullName)
-            .Order(StringComparer.Ordinal);
+            .ToHashSet();
+        var registered = GameComponentTypes.All.ToHashSet();
 
-        Assert.Equal(components, GameComponentTypes.All.Select(t => t.FullName).Order(StringComparer.Ordinal));
+        var missing = components.Except(registered).Select(t => $"typeof({t.Name})").Order(StringComparer.Ordinal);
+        var extra = registered.Except(components).Select(t => t.FullName).Order(StringComparer.Ordinal);
+
+        Assert.True(!missing.Any(), "Add to GameComponentTypes.All: " + string.Join(", ", missing));
+        Assert.True(!extra.Any(), "GameComponentTypes.All lists what is no concrete game component: " + string.Join(", ", extra));
+        Assert.Equal(registered.Count, GameComponentTypes.All.Length);
     }
 }
