@@ -5,6 +5,7 @@ public sealed class CursorListeners<T>
 {
     private readonly List<T> _listeners = [];
     private T[] _snapshot = [];
+    private bool _changed;
 
     public int Count => _listeners.Count;
 
@@ -12,20 +13,28 @@ public sealed class CursorListeners<T>
     {
         ArgumentNullException.ThrowIfNull(listener);
         _listeners.Add(listener);
+        _changed = true;
     }
 
-    public void Remove(T listener) => _listeners.Remove(listener);
+    public void Remove(T listener) => _changed |= _listeners.Remove(listener);
 
-    public void RemoveAll() => _listeners.Clear();
+    public void RemoveAll()
+    {
+        _listeners.Clear();
+        _changed = true;
+    }
 
-    /// <summary>The listeners as they are now, to call in order; changes made by a listener take effect next time.</summary>
+    /// <summary>
+    /// The listeners as they are now, to call in order. A change made by a listener takes effect next time:
+    /// it gives the list a new array, so a walk over the old one (or a nested one) is never disturbed.
+    /// </summary>
     public T[] Snapshot()
     {
-        if (_snapshot.Length != _listeners.Count)
+        if (_changed)
         {
-            _snapshot = new T[_listeners.Count];
+            _snapshot = [.. _listeners];
+            _changed = false;
         }
-        _listeners.CopyTo(_snapshot);
         return _snapshot;
     }
 }
