@@ -15,6 +15,9 @@ internal sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     /// <summary>Glyph height in the atlas; text up to this size stays sharp.</summary>
     public const int BaseSize = 64;
 
+    /// <summary>Pixels between the lines of a multi-line text, as Raylib's text drawing spaces them.</summary>
+    public const float LineSpacing = 2f;
+
     private static readonly (FontFace Face, string File)[] FontFiles =
     [
         (FontFace.NunitoRegular, "Nunito-Regular.ttf"),
@@ -24,6 +27,7 @@ internal sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
 
     private readonly Font[] _fonts = new Font[FontFiles.Length];
     private readonly bool[] _loaded = new bool[FontFiles.Length];
+    private readonly Dictionary<int, int>?[] _glyphIndex = new Dictionary<int, int>?[FontFiles.Length];
     private readonly string _fontsDirectory;
     private int[]? _codepoints;
     private byte[] _utf8 = new byte[256];
@@ -46,6 +50,27 @@ internal sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             }
             return _fonts[index];
         }
+    }
+
+    /// <summary>
+    /// The glyph of a character in the face's atlas, found as Raylib finds it: the character's own glyph, else
+    /// the question mark's, else the first.
+    /// </summary>
+    public int GlyphIndex(FontFace face, int codepoint)
+    {
+        var index = (int)face;
+        var table = _glyphIndex[index];
+        if (table is null)
+        {
+            var font = this[face];
+            table = new Dictionary<int, int>(font.GlyphCount);
+            for (var i = 0; i < font.GlyphCount; i++)
+            {
+                table.TryAdd(font.Glyphs[i].Value, i);
+            }
+            _glyphIndex[index] = table;
+        }
+        return table.TryGetValue(codepoint, out var glyph) ? glyph : table.GetValueOrDefault('?', 0);
     }
 
     private Font LoadFace(FontFace face)

@@ -7,14 +7,13 @@ using RL = Raylib_cs.Raylib;
 namespace Halvora.Engine.Raylib;
 
 /// <summary>
-/// Draws a frame's <see cref="DrawList"/> through Raylib's batched immediate mode: quads and
-/// triangles go straight into the vertex batch (one draw call per run of the same texture), text
-/// through the font atlases, clips as scissor rectangles.
+/// Draws a frame's <see cref="DrawList"/> through Raylib's batched immediate mode: quads, triangles and
+/// the glyphs of texts (quads of the face's atlas) go straight into the vertex batch, one draw call per run
+/// of the same texture; clips are scissor rectangles.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 {
     private readonly RaylibTextureCache _textures = new();
-    private readonly NativeTextCache _texts = new();
     private readonly RaylibFonts _fonts;
     private readonly Stack<Rectangle> _clips = new();
 
@@ -35,8 +34,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public ITextMeasurer TextMeasurer => _fonts;
 
     internal int CachedTextures => _textures.Count;
-
-    internal int CachedTexts => _texts.Count;
 
     /// <summary>Issues the commands; the caller owns BeginDrawing/EndDrawing.</summary>
     public void Draw(DrawList frame)
@@ -60,7 +57,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                     DrawTriangle(in command, whiteTexture);
                     break;
                 case DrawCommandKind.Text:
-                    EndRun();
                     DrawText(in command);
                     break;
                 case DrawCommandKind.PushClip:
@@ -79,13 +75,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             PopClip();
         }
         Rlgl.SetTexture(0);
-        _texts.EndFrame();
     }
 
     public void Dispose()
     {
         _textures.Dispose();
-        _texts.Dispose();
         _fonts.Dispose();
     }
 
@@ -157,10 +151,55 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _runMode = NoRun;
     }
 
+    /// <summary>
+    /// Lays the glyphs out as Raylib's text drawing does, but as quads of the face's atlas in the open run, so
+    /// texts between sprites and runs of texts cost no batch break of their own.
+    /// </summary>
     private void DrawText(in DrawCommand c)
     {
-        var text = _texts.Get(c.Text!);
-        RL.DrawTextEx(_fonts[c.Font], text, c.P0, c.FontSize, c.Spacing, ToRaylib(c.Color));
+        if (string.IsNullOrEmpty(c.Text))
+        {
+            return;
+        }
+        var font = _fonts[c.Font];
+        var atlas = font.Texture;
+        if (atlas.Id == 0 || font.GlyphCount == 0)
+        {
+            return;
+        }
+        BeginRun((int)DrawMode.Quads, atlas.Id);
+        SetColor(c.Color);
+        var scale = c.FontSize / font.BaseSize;
+        var padding = (float)font.GlyphPadding;
+        var atlasSize = new Vector2(atlas.Width, atlas.Height);
+        var x = 0f;
+        var y = 0f;
+        foreach (var rune in c.Text.EnumerateRunes())
+        {
+            var codepoint = rune.Value;
+            if (codepoint == '\n')
+            {
+                y += c.FontSize + RaylibFonts.LineSpacing;
+                x = 0f;
+                continue;
+            }
+            var index = _fonts.GlyphIndex(c.Font, codepoint);
+            var glyph = font.Glyphs[index];
+            var rec = font.Recs[index];
+            if (codepoint != ' ' && codepoint != '\t')
+            {
+                var topLeft = new Vector2(c.P0.X + x + ((glyph.OffsetX - padding) * scale), c.P0.Y + y + ((glyph.OffsetY - padding) * scale));
+                var size = new Vector2(rec.Width + (2f * padding), rec.Height + (2f * padding));
+                var uvTopLeft = new Vector2(rec.X - padding, rec.Y - padding) / atlasSize;
+                var uvBottomRight = (new Vector2(rec.X - padding, rec.Y - padding) + size) / atlasSize;
+                var bottomRight = topLeft + (size * scale);
+                Vertex(uvTopLeft, topLeft);
+                Vertex(new Vector2(uvTopLeft.X, uvBottomRight.Y), new Vector2(topLeft.X, bottomRight.Y));
+                Vertex(uvBottomRight, bottomRight);
+                Vertex(new Vector2(uvBottomRight.X, uvTopLeft.Y), new Vector2(bottomRight.X, topLeft.Y));
+            }
+            x += (glyph.AdvanceX == 0 ? rec.Width * scale : glyph.AdvanceX * scale) + c.Spacing;
+        }
     }
 
     private void PushClip(in DrawCommand c)

@@ -143,11 +143,21 @@ public sealed class Label : Graphic
         }
     }
 
+    /// <summary>
+    /// The outline as copies of the text around it: eight for an outline of two pixels or more, the four
+    /// diagonals when it is thinner (the gaps are then below a pixel), none below half a pixel, where it
+    /// cannot be seen (labels seen from afar).
+    /// </summary>
     private void DrawOutline(DrawList list, TextRun run, Vector2 screen, float scale, float alpha)
     {
         var width = OutlineWidth * scale;
+        if (width < 0.5f)
+        {
+            return;
+        }
         var outline = OutlineColor with { A = OutlineColor.A * alpha };
-        for (var i = 0; i < 8; i++)
+        var (first, step) = width < 2f ? (1, 2) : (0, 1);
+        for (var i = first; i < 8; i += step)
         {
             var angle = i * MathF.PI / 4f;
             list.AddText(run.Text, run.Font, run.Size * scale, screen + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width), outline);
