@@ -149,13 +149,6 @@ public sealed partial class GameController
             energy._vzRefillRate = _vzRefillRate;
             energy._vzRefillRateBase = _vzRefillRateBase;
             energy.AllWindowsClosed = static () => WindowsManager.Instance?.AllWindowsClosed ?? true;
-            VimZapCan.OnPickup(owner, bonus =>
-            {
-                if (IsOwnHost)
-                {
-                    energy.OnPickupVZCan(bonus);
-                }
-            });
         }
         if (Tutorials is { } tutorials)
         {
@@ -181,7 +174,6 @@ public sealed partial class GameController
             prizes.CloseWheelWindow ??= static () => WindowsManager.Instance?.SearchForWindow<FortuneWheelWindow>()?.CloseWindow();
             prizes.BirdGiftCollected ??= static () => FirebaseServices.PushEvent<ClickOnBird>();
             prizes.OpenDailyRewardWindow ??= static _ => WindowsManager.Instance?.SearchForWindow<DailyRewardWindow>()?.OpenWindow();
-            prizes.Wire();
         }
         if (Host is { } host && host.Services.TryGet<IDailyRewardCalendar>(out var calendar))
         {

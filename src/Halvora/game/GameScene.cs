@@ -16,7 +16,7 @@ namespace Halvora.Core;
 /// Builds the game scene (index 1) in its two variants: the stadium map and its camera, the progress store,
 /// the game controller with its companions, the interface and the mascot.
 /// </summary>
-public static partial class GameScene
+public static class GameScene
 {
     public const int Index = 1;
 
@@ -31,14 +31,6 @@ public static partial class GameScene
     public const string WindowsPath = "Prefabs/UI/Windows";
 
     public const string HudPath = "Prefabs/UI/Hud";
-
-    public const string CanPath = "Prefabs/Effects/VimZapCan";
-
-    public const string ConfettiPath = "Prefabs/Effects/Confetti";
-
-    public const string BirdPath = "Prefabs/Effects/Bird";
-
-    public const string WheelPath = "Prefabs/FortuneWheel/FortuneWheel";
 
     /// <summary>Fills a fresh game scene of either variant; the scene's name tells which.</summary>
     public static void Build(Scene scene)
@@ -85,13 +77,9 @@ public static partial class GameScene
         scene.Add(controllerObject);
         controllerObject.AddComponent<QuestionsHandler>();
         controllerObject.AddComponent<StaticUIController>();
-        controllerObject.AddComponent<TutorialSequencer>();
-        controllerObject.AddComponent<VimZapEconomy>();
-        controllerObject.AddComponent<GamePrizes>();
-        var spawner = controllerObject.CreateChild("VimZapSpawner").AddComponent<VimZapSpawner>();
-        spawner._vimZapCanTemplate = resources.LoadTemplate(CanPath);
-        InstantiateUnder(resources, ConfettiPath, controllerObject);
-        InstantiateUnder(resources, BirdPath, controllerObject);
+        // The energy, prizes and tutorials on the controller's object, the mascot on a canvas above the windows
+        // (its backdrop lets clicks through, so a window opened with a hint stays usable).
+        var companions = GameplayCompanions.BuildOnScreen(controllerObject, scene, resources, stadium, () => tv);
 
         controllerObject.AddComponent<Services.RatePromptPresenter>();
         var controller = controllerObject.AddComponent<GameController>();
@@ -99,13 +87,9 @@ public static partial class GameScene
         controller.IsTv = tv;
         controller._tiledMap = stadium;
         controller._blockUITemplate = resources.LoadTemplate(BlockCanvasPath);
-        controller._tutorialsKeeper = KlikoTutorialsKeeper.Load(resources);
-        controller._kliko = CreateMascot(scene, resources);
-        if (tv)
-        {
-            CreateCursor(scene, resources);
-        }
-        controller._fortuneWheel = resources.LoadTemplate(WheelPath)?.Instantiate(scene: scene);
+        controller._tutorialsKeeper = companions.Tutorials.Keeper;
+        controller._kliko = companions.Kliko;
+        controller._fortuneWheel = companions.Prizes._fortuneWheel;
 
         var inApp = scene.CreateObject("InAppController").AddComponent<InAppController>();
         inApp._ui = windows;
@@ -114,18 +98,6 @@ public static partial class GameScene
 
         windows.GameActions = controller;
         controllerObject.SetActive(true);
-    }
-
-    private static void InstantiateUnder(ResourceStore resources, string path, SceneObject parent)
-    {
-        if (resources.LoadTemplate(path) is { } template)
-        {
-            template.Instantiate(parent.Transform);
-        }
-        else
-        {
-            Log.Error($"The template \"{path}\" is missing; the game plays without it.");
-        }
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using Halvora.Core.Effects;
 using Halvora.Engine;
 using Halvora.Engine.Resources;
 using Halvora.Engine.TileMaps;
+using Halvora.Engine.UI;
 using Halvora.FortuneWheel;
 
 namespace Halvora.Core;
@@ -18,6 +19,9 @@ public sealed class GameplayCompanions
     public const string BirdTemplate = "Prefabs/Effects/Bird";
     public const string ConfettiTemplate = "Prefabs/Effects/Confetti";
     public const string WheelTemplate = "Prefabs/FortuneWheel/FortuneWheel";
+
+    /// <summary>The mascot's canvas draws above the windows' (20) and the HUD's.</summary>
+    public const int MascotSortingOrder = 40;
 
     private GameplayCompanions(VimZapEconomy energy, TutorialSequencer tutorials, GamePrizes prizes, VimZapSpawner spawner, KlikoController kliko)
     {
@@ -75,6 +79,16 @@ public sealed class GameplayCompanions
         prizes._confetti = Required(resources, ConfettiTemplate)?.Instantiate(controller.Transform).GetComponent<ConfettiAnimation>();
         prizes.Wire();
         return new GameplayCompanions(energy, tutorials, prizes, spawner, kliko);
+    }
+
+    /// <summary>As <see cref="Build"/>, with the mascot on a screen canvas of its own drawn above the windows.</summary>
+    public static GameplayCompanions BuildOnScreen(SceneObject controller, Scene scene, ResourceStore resources, TiledMap? stadium, Func<bool>? isTv = null)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var canvas = scene.CreateUiObject("KlikoCanvas");
+        canvas.AddComponent<Canvas>().SortingOrder = MascotSortingOrder;
+        canvas.AddComponent<CanvasScaler>();
+        return Build(controller, canvas, resources, stadium, isTv);
     }
 
     /// <summary>

@@ -86,15 +86,7 @@ internal sealed class QuestionBot(GameSceneFixture game)
         game.Step();
         var played = Storage.Statistics.questionsPlayed;
         var window = game.QuestionWindow;
-        for (var attempt = 0; attempt < 3 && !window.IsOpen; attempt++)
-        {
-            // A can or the bird's gift lying on the seat takes the tap first; the next tap reaches the seat.
-            game.Input.Tap(game.ScreenOfSeat(blockIndex, seat));
-            for (var frame = 0; frame < 45 && !WindowsManager.Instance!.AnyWindowOpen; frame++)
-            {
-                game.Step();
-            }
-        }
+        TapSeat(blockIndex, seat);
         StepUntil(
             () => window.IsOpen && !window.isBusy,
             $"the question of seat {seat} in block {blockIndex} to open (top window {WindowsManager.Instance!.TopOpenWindow()?.GetType().Name}, zoom {Controller.GetCameraZoom():0.00}, busy {Controller.disableAuditorium})");
@@ -127,7 +119,7 @@ internal sealed class QuestionBot(GameSceneFixture game)
         var question = game.Seat(blockIndex, seat);
         Controller.MapCamera!.FlyToRect(GameController.GetBlockRect(game.Block(blockIndex)), 0f);
         game.Step();
-        game.Input.Tap(game.ScreenOfSeat(blockIndex, seat));
+        TapSeat(blockIndex, seat);
         var window = game.Host.Scene.FindComponent<LockedQuestionWindow>(includeInactive: true)!;
         StepUntil(
             () => window.IsOpen && !window.isBusy && window._yes is { Interactable: true },
@@ -140,6 +132,20 @@ internal sealed class QuestionBot(GameSceneFixture game)
             throw new InvalidOperationException($"The key did not open seat {seat} of block {blockIndex}.");
         }
         KeysUsed++;
+    }
+
+    /// <summary>Taps a seat until a window opens: a can or the bird's gift lying on it takes a tap first.</summary>
+    private void TapSeat(int blockIndex, int seat)
+    {
+        var windows = WindowsManager.Instance!;
+        for (var attempt = 0; attempt < 3 && !windows.AnyWindowOpen; attempt++)
+        {
+            game.Input.Tap(game.ScreenOfSeat(blockIndex, seat));
+            for (var frame = 0; frame < 45 && !windows.AnyWindowOpen; frame++)
+            {
+                game.Step();
+            }
+        }
     }
 
     /// <summary>The first locked seat of an open block, if any.</summary>

@@ -94,4 +94,17 @@ public sealed class QuestionCycleTests : IDisposable
         Assert.True(_game.Storage.GetQuestionData(_game.Seat(0, 3))!.isWon);
         Assert.Equal(1, _game.Storage.Vorn);
     }
+
+    [Fact]
+    public void LiftingTheLockOfASeatThatWasWonMeanwhileShowsItsPersonNotItsNumber()
+    {
+        _game.Answer(0, 4, right: false);
+        var record = _game.Storage.GetQuestionData(_game.Seat(0, 4))!;
+        record.WinTimeStamp = record.FailTimeStamp;
+
+        _game.Controller.UnlockQuestion(record);
+
+        Assert.False(record.isFailed);
+        Assert.True(_game.Block(0).RowOf(4).IsPersonShown(4));
+    }
 }

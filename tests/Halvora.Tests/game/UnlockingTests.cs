@@ -135,4 +135,22 @@ public sealed class UnlockingTests : IDisposable
         Assert.True(_game.Storage.UnlockedQuestionBank);
         Assert.All(reloaded.Blocks, b => Assert.False(b.CategoryLocked));
     }
+
+    [Fact]
+    public void TheWheelKeepsTheMapHeldWhenABlockUnlockEndsUnderIt()
+    {
+        _game.Storage.Vorn = 25;
+        _game.Controller.TryUnlockBlock();
+        Assert.True(_game.Controller.CamBusy);
+        _game.StepSeconds(1f);
+        _game.Controller.SpinTheWheel();
+
+        // The unlock is over after 6 s; the wheel still owns the screen until it has paid and left.
+        _game.StepSeconds(5.5f);
+        Assert.True(_game.Controller.CamBusy);
+        Assert.True(_game.Controller.Prizes!.WheelBusy);
+        _game.Controller.Prizes.HideTheWheel();
+        _game.StepSeconds(1f);
+        Assert.False(_game.Controller.CamBusy);
+    }
 }
