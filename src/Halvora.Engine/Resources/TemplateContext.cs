@@ -13,8 +13,7 @@ namespace Halvora.Engine.Resources;
 internal sealed class TemplateContext(ResourceStore store, string where)
 {
     private const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.IgnoreCase;
-    private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
-    private readonly List<string> _problems = [];
+    private readonly BindingReport _report = new(where, store.StrictTemplates);
     private readonly Dictionary<string, SceneObject> _byPath = new(StringComparer.Ordinal);
     private readonly List<(Component Owner, MemberInfo Member, string Path, string? ComponentType)> _references = [];
     private readonly List<(Component Owner, MemberInfo Member, string[] Paths, string? ComponentType)> _listReferences = [];
@@ -23,32 +22,11 @@ internal sealed class TemplateContext(ResourceStore store, string where)
 
     public void Register(string path, SceneObject obj) => _byPath.TryAdd(path, obj);
 
-    public void WarnOnce(string message)
-    {
-        if (!_warned.Add(message))
-        {
-            return;
-        }
-
-        if (store.StrictTemplates)
-        {
-            _problems.Add(message);
-        }
-        else
-        {
-            Log.Warning(message);
-        }
-    }
+    public void WarnOnce(string message) => _report.Report(message);
 
     /// <summary>Fails a strict load that met binding problems.</summary>
     /// <exception cref="TemplateBindingException">The store is strict and the template did not bind completely.</exception>
-    public void ThrowIfStrictProblems()
-    {
-        if (_problems.Count > 0)
-        {
-            throw new TemplateBindingException(Where, _problems);
-        }
-    }
+    public void ThrowIfStrictProblems() => _report.ThrowIfProblems();
 
     public void SetField(Component component, string name, JsonElement value, string path)
     {

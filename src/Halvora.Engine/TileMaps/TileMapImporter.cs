@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Numerics;
 using System.Text.Json;
 using Halvora.Engine.Physics2D;
+using Halvora.Engine.Resources;
 
 namespace Halvora.Engine.TileMaps;
 
@@ -36,12 +37,14 @@ public sealed class TileMapImporter
     /// the map's resource folder (tileset and image paths are relative to it, and may not be absolute);
     /// <paramref name="readFile"/> reads an external tileset by its resource path (with extension).
     /// Every fault of the file is a <see cref="TiledMapException"/> whose message starts with <paramref name="source"/>.
+    /// Classes that name no component, and properties that cannot fill theirs, are warned once per import; with
+    /// <paramref name="strictBinding"/> they fail the import with a <see cref="TemplateBindingException"/> instead.
     /// </summary>
-    public SceneObject Import(string json, string source, string mapFolder, Func<string, string> readFile)
+    public SceneObject Import(string json, string source, string mapFolder, Func<string, string> readFile, bool strictBinding = false)
     {
         try
         {
-            return ImportMap(json, source, mapFolder, readFile);
+            return ImportMap(json, source, mapFolder, readFile, new BindingReport(source, strictBinding));
         }
         catch (TiledMapException e) when (!e.Message.StartsWith(source, StringComparison.Ordinal))
         {
@@ -55,7 +58,7 @@ public sealed class TileMapImporter
         }
     }
 
-    private SceneObject ImportMap(string json, string source, string mapFolder, Func<string, string> readFile)
+    private SceneObject ImportMap(string json, string source, string mapFolder, Func<string, string> readFile, BindingReport bindings)
     {
         JsonDocument document;
         try
@@ -98,9 +101,10 @@ public sealed class TileMapImporter
             {
                 throw new TiledMapException($"{source}: the map has no \"layers\" array.");
             }
-            var context = new ImportContext(source, map, tilesets);
+            var context = new ImportContext(source, map, tilesets, bindings);
             ReadLayers(layers, mapObject, context, Vector2.Zero);
-            TiledClassComponents.Attach(mapObject, OptionalString(root, "class"), map.Properties, source);
+            TiledClassComponents.Attach(mapObject, OptionalString(root, "class"), map.Properties, source, bindings);
+            bindings.ThrowIfProblems();
             return mapObject;
         }
     }
@@ -168,7 +172,7 @@ public sealed class TileMapImporter
             default:
                 throw new TiledMapException($"{where}: layer type '{type}' is not supported.");
         }
-        TiledClassComponents.Attach(layerObject, OptionalString(layer, "class"), component.Properties, where);
+        TiledClassComponents.Attach(layerObject, OptionalString(layer, "class"), component.Properties, where, context.Bindings);
     }
 
     private void ReadTileLayer(JsonElement layer, SceneObject layerObject, ImportContext context, string where, Vector2 offset, int order)
@@ -372,7 +376,7 @@ public sealed class TileMapImporter
                 tiled.Shape = TiledObjectShape.Rectangle;
                 obj.AddComponent(new BoxCollider2D { Size = size, Offset = new Vector2(size.X * 0.5f, -size.Y * 0.5f) });
             }
-            TiledClassComponents.Attach(obj, tiled.Class, tiled.Properties, objectWhere);
+            TiledClassComponents.Attach(obj, tiled.Class, tiled.Properties, objectWhere, context.Bindings);
         }
     }
 
@@ -515,9 +519,11 @@ public sealed class TileMapImporter
             ? (int)value.GetDouble()
             : throw new TiledMapException($"{where}: \"{name}\" is missing or not a number.");
 
-    private sealed class ImportContext(string source, TiledMap map, List<TilesetInfo> tilesets)
+    private sealed class ImportContext(string source, TiledMap map, List<TilesetInfo> tilesets, BindingReport bindings)
     {
         public string Source { get; } = source;
+
+        public BindingReport Bindings { get; } = bindings;
 
         public TiledMap Map { get; } = map;
 

@@ -12,7 +12,7 @@ public sealed class TileMapTemplateLoader(TileMapImporter importer) : IResourceL
     public object Load(ResourceStore store, ResourceFile file)
     {
         var folder = TileMapImporter.ParentFolder(file.ResourcePath);
-        var prototype = importer.Import(file.ReadAllText(), file.ResourcePath + file.Extension, folder, path => File.ReadAllText(Path.Combine(store.RootFolder, path)));
+        var prototype = importer.Import(file.ReadAllText(), file.ResourcePath + file.Extension, folder, path => File.ReadAllText(Path.Combine(store.RootFolder, path)), store.StrictTemplates);
         return Template.FromPrototype(prototype);
     }
 }

@@ -8,13 +8,13 @@ namespace Halvora.Engine.TileMaps;
 /// Tiled's "class" of a map, layer or object names a component to add to its scene object (found like
 /// template component types). The item's custom properties fill the component's same-named fields and
 /// properties (case ignored; text names enum members); properties without such a member stay data only.
+/// Unknown classes and unusable values go to the import's <see cref="BindingReport"/>.
 /// </summary>
 internal static class TiledClassComponents
 {
     private const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.IgnoreCase;
-    private static readonly HashSet<string> Warned = [];
 
-    public static void Attach(SceneObject obj, string? className, TiledProperties properties, string where)
+    public static void Attach(SceneObject obj, string? className, TiledProperties properties, string where, BindingReport report)
     {
         if (string.IsNullOrEmpty(className))
         {
@@ -23,18 +23,18 @@ internal static class TiledClassComponents
         var type = ComponentTypes.Find(className);
         if (type is null)
         {
-            WarnOnce($"{where}: component class '{className}' is not known; it is left out.");
+            report.Report($"{where}: component class '{className}' is not known; it is left out.");
             return;
         }
         var component = (Component)Activator.CreateInstance(type)!;
         obj.AddComponent(component);
         foreach (var name in properties.Names)
         {
-            Assign(component, name, properties, where);
+            Assign(component, name, properties, where, report);
         }
     }
 
-    private static void Assign(Component component, string name, TiledProperties properties, string where)
+    private static void Assign(Component component, string name, TiledProperties properties, string where, BindingReport report)
     {
         var member = (MemberInfo?)component.GetType().GetProperty(name, Members) ?? component.GetType().GetField(name, Members);
         if (member is PropertyInfo { CanWrite: false } or null)
@@ -65,7 +65,7 @@ internal static class TiledClassComponents
         }
         else
         {
-            WarnOnce(string.Create(CultureInfo.InvariantCulture, $"{where}: property '{name}' cannot fill {component.GetType().Name}.{member.Name} ({type.Name})."));
+            report.Report(string.Create(CultureInfo.InvariantCulture, $"{where}: property '{name}' cannot fill {component.GetType().Name}.{member.Name} ({type.Name})."));
             return;
         }
         if (member is PropertyInfo property)
@@ -76,17 +76,5 @@ internal static class TiledClassComponents
         {
             ((FieldInfo)member).SetValue(component, value);
         }
-    }
-
-    private static void WarnOnce(string message)
-    {
-        lock (Warned)
-        {
-            if (!Warned.Add(message))
-            {
-                return;
-            }
-        }
-        Log.Warning(message);
     }
 }

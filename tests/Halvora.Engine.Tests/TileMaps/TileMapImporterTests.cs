@@ -132,6 +132,27 @@ public sealed class TileMapImporterTests : IDisposable
     }
 
     [Fact]
+    public void AnUnknownClassWarnsOncePerImportAndFailsAStrictImport()
+    {
+        const string json = """
+            { "type": "map", "orientation": "orthogonal", "width": 1, "height": 1, "tilewidth": 256, "tileheight": 256,
+              "layers": [ {"type": "objectgroup", "id": 1, "name": "Seats", "class": "NoSuchComponent", "objects": []},
+                          {"type": "objectgroup", "id": 2, "name": "More", "class": "NoSuchComponent", "objects": []} ] }
+            """;
+        var importer = new TileMapImporter();
+        using var log = Log.Capture();
+
+        importer.Import(json, "Maps/Odd.tmj", "Maps", path => throw new FileNotFoundException(path));
+        importer.Import(json, "Maps/Odd.tmj", "Maps", path => throw new FileNotFoundException(path));
+        var failure = Assert.Throws<TemplateBindingException>(() => importer.Import(json, "Maps/Odd.tmj", "Maps", path => throw new FileNotFoundException(path), strictBinding: true));
+
+        // each layer names it once: two warnings an import, whichever import came first
+        Assert.Equal(4, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("NoSuchComponent", StringComparison.Ordinal)));
+        Assert.Equal(2, failure.Problems.Count);
+        Assert.All(failure.Problems, p => Assert.Contains("component class 'NoSuchComponent'", p, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Base64ZlibTileDataReadsLikeCsv()
     {
         var gids = new uint[] { 1, 0, 2 };
