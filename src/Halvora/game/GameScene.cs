@@ -7,6 +7,7 @@ using Halvora.Engine.Rendering;
 using Halvora.Engine.Resources;
 using Halvora.Engine.Storage;
 using Halvora.Engine.TileMaps;
+using Halvora.Engine.UI;
 using Halvora.Platform;
 using Halvora.UI;
 
@@ -63,9 +64,10 @@ public static class GameScene
         }
 
         // The HUD comes before the controller, which sets its top bar up when it wakes.
+        SceneObject? hudObject = null;
         if (resources.LoadTemplate(HudPath) is { } hud)
         {
-            hud.Instantiate(scene: scene);
+            hudObject = hud.Instantiate(scene: scene);
         }
         else
         {
@@ -90,6 +92,18 @@ public static class GameScene
         controller._tutorialsKeeper = companions.Tutorials.Keeper;
         controller._kliko = companions.Kliko;
         controller._fortuneWheel = companions.Prizes._fortuneWheel;
+
+        // The energy gauge is the energy button: it offers more VimZap (explained by the mascot the first time).
+        if (hudObject?.GetComponentInChildren<VimZapUI>(includeInactive: true) is { } gauge)
+        {
+            // A clear picture over the whole gauge takes the clicks between its tokens too.
+            if (gauge.SceneObject.GetComponent<Image>() is null)
+            {
+                gauge.SceneObject.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0f);
+            }
+            var energyButton = gauge.SceneObject.GetComponent<Button>() ?? gauge.SceneObject.AddComponent<Button>();
+            energyButton.OnClick.AddListener(controller.GetVimZapButton);
+        }
 
         var inApp = scene.CreateObject("InAppController").AddComponent<InAppController>();
         inApp._ui = windows;

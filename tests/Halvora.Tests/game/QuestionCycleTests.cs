@@ -1,4 +1,5 @@
 using Halvora.Core;
+using Halvora.UI;
 
 namespace Halvora.Tests.Game;
 
@@ -106,5 +107,16 @@ public sealed class QuestionCycleTests : IDisposable
 
         Assert.False(record.isFailed);
         Assert.True(_game.Block(0).RowOf(4).IsPersonShown(4));
+    }
+
+    [Fact]
+    public void AClickOnTheEnergyGaugeOffersMoreVimZap()
+    {
+        var gauge = _game.Host.Scene.FindComponent<VimZapUI>()!;
+
+        _game.Input.Click(_game.ScreenCenter(gauge.SceneObject));
+        _game.Step(2);
+
+        Assert.Equal(typeof(VimZapWindow), WindowsManager.Instance!.TopOpenWindow()?.GetType());
     }
 }
