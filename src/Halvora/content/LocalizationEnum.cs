@@ -439,5 +439,6 @@ public enum LocalizationEnum
     opensOnCompletion = 431,
     settTvMode = 432,
     readLicence = 433,
+    settAnalytics = 434,
 }
 #pragma warning restore CA1050, CA1707, CA1711

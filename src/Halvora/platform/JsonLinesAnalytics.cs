@@ -20,7 +20,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, ICustomEventChannel
     public const string RotatedFileName = "analytics.1.jsonl";
 
     /// <summary>Preference that turns analytics on (1, the default) or off (0).</summary>
-    public const string EnabledKey = "AnalyticsEnabled";
+    public const string EnabledKey = AnalyticsSettings.EnabledKey;
 
     public const long DefaultMaxBytes = 10L * 1024 * 1024;
 
@@ -47,7 +47,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, ICustomEventChannel
     public bool IsAvailable => true;
 
     /// <summary>Whether events are written now (the player may switch it off in the settings).</summary>
-    public bool Enabled => _preferences?.GetInt(EnabledKey, 1) != 0;
+    public bool Enabled => _preferences is null || AnalyticsSettings.IsEnabled(_preferences);
 
     public string FilePath => _path;
 

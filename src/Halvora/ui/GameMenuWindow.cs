@@ -7,6 +7,7 @@ using Halvora.Engine.Rendering;
 using Halvora.Engine.Storage;
 using Halvora.Engine.Tweening;
 using Halvora.Engine.UI;
+using Halvora.Platform;
 
 namespace Halvora.UI;
 
@@ -29,6 +30,7 @@ public sealed partial class GameMenuWindow : AbstractWindow
     private Toggle? _sounds = null;
     private Toggle? _music = null;
     private Toggle? _television = null;
+    private Toggle? _analytics = null;
     private string _tvScene = TV_SCENE;
     private string _mobileScene = MOBILE_SCENE;
     private bool _opened;
@@ -70,6 +72,11 @@ public sealed partial class GameMenuWindow : AbstractWindow
             _television?.SetIsOnWithoutNotify(TvChecker.IsTv(host));
         }
         _television?.OnValueChanged.AddListener(SetTelevisionMode);
+        if (Host is { } owner && owner.Services.TryGet<IPreferencesStore>(out var stored))
+        {
+            _analytics?.SetIsOnWithoutNotify(AnalyticsSettings.IsEnabled(stored));
+        }
+        _analytics?.OnValueChanged.AddListener(SetAnalytics);
         WireSettingsButtons();
     }
 
@@ -175,6 +182,17 @@ public sealed partial class GameMenuWindow : AbstractWindow
     public void SetSounds(bool active) => ChangeSettings(s => s.soundOn = active);
 
     public void SetMusic(bool active) => ChangeSettings(s => s.musicOn = active);
+
+    /// <summary>Lets the game keep its usage statistics, or not; the choice holds for every run from now on.</summary>
+    public void SetAnalytics(bool on)
+    {
+        if (Host is not { } host || !host.Services.TryGet<IPreferencesStore>(out var preferences))
+        {
+            return;
+        }
+        AnalyticsSettings.SetEnabled(preferences, on);
+        SavePreferences(preferences, "the usage statistics setting");
+    }
 
     /// <summary>
     /// Plays with the on-screen cursor of a television set (or without it): the setting is kept, and the stadium

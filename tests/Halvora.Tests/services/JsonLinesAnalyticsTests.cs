@@ -74,4 +74,25 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
 
         Assert.False(File.Exists(Path.Combine(_folder, JsonLinesAnalytics.FileName)));
     }
+
+    [Fact]
+    public void The_settings_switch_turns_the_file_off_for_this_run_and_the_next()
+    {
+        using var scene = new Halvora.Tests.UI.HudScene();
+        var sink = new JsonLinesAnalytics(_folder, _clock, scene.Preferences);
+        scene.Menu.ToggleMenu();
+        scene.StepSeconds(0.4f);
+        var toggle = scene.Menu.SceneObject.FindDescendant("Analytics")!.FindChild("Toggle")!.GetComponent<Halvora.Engine.UI.Toggle>()!;
+        Assert.True(toggle.IsOn);
+
+        scene.Click(toggle);
+        scene.Step();
+        sink.LogEvent("click_on_bird");
+        Assert.True(sink.Flush(TimeSpan.FromSeconds(5)));
+
+        Assert.False(toggle.IsOn);
+        Assert.Equal(0, scene.Preferences.GetInt(JsonLinesAnalytics.EnabledKey, 1));
+        Assert.True(scene.Preferences.Saves > 0);
+        Assert.False(File.Exists(Path.Combine(_folder, JsonLinesAnalytics.FileName)));
+    }
 }

@@ -87,6 +87,7 @@ public static class GameMenuTemplate
                 ["_sounds"] = Fields.Ref($"{PagesPath}/Settings/Switches/Sounds/Toggle", "Toggle"),
                 ["_music"] = Fields.Ref($"{PagesPath}/Settings/Switches/Music/Toggle", "Toggle"),
                 ["_television"] = Fields.Ref($"{PagesPath}/Settings/Switches/Television/Toggle", "Toggle"),
+                ["_analytics"] = Fields.Ref($"{PagesPath}/Settings/Switches/Analytics/Toggle", "Toggle"),
                 ["_selectionColor"] = Fields.Color(Palette.Yellow),
                 ["_unselectionColor"] = Fields.Color(SKColors.White),
                 ["_closeButton"] = Fields.Ref($"{Root}/Panel/Close", "Button"),
@@ -116,13 +117,14 @@ public static class GameMenuTemplate
 
     private static PrefabNode SettingsPage()
     {
-        var switches = new PrefabNode("Switches").At(0, 1, 40, -20, 640, 540)
+        var switches = new PrefabNode("Switches").At(0, 1, 40, -20, 640, 650)
             .With("VerticalLayout", new JsonObject { ["spacing"] = 26, ["controlChildWidth"] = true })
             .Child(UiKit.Translated("Heading", "settings", 44, Palette.Ink, "Left", heading: true).Sized(640, 64))
             .Child(UiKit.Switch("Tutorials", "tutorials", 640, $"{PagesPath}/Settings/Switches"))
             .Child(UiKit.Switch("Sounds", "settSFX", 640, $"{PagesPath}/Settings/Switches"))
             .Child(UiKit.Switch("Music", "settMusic", 640, $"{PagesPath}/Settings/Switches"))
-            .Child(UiKit.Switch("Television", "settTvMode", 640, $"{PagesPath}/Settings/Switches"));
+            .Child(UiKit.Switch("Television", "settTvMode", 640, $"{PagesPath}/Settings/Switches"))
+            .Child(UiKit.Switch("Analytics", "settAnalytics", 640, $"{PagesPath}/Settings/Switches"));
 
         var language = new PrefabNode("Language").At(1, 1, -40, -20, 640, 200)
             .Child(UiKit.Translated("Heading", "language", 44, Palette.Ink, "Left", heading: true).At(0, 1, 0, 0, 640, 64))
