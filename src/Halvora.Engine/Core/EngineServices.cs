@@ -40,7 +40,8 @@ public static class EngineServices
         store.RegisterLoader(new TextureResourceLoader());
         store.RegisterLoader(new SpriteResourceLoader());
         store.RegisterLoader(new JsonTemplateLoader());
-        store.RegisterLoader(new TileMapTemplateLoader(new TileMapImporter { TileVisualFactory = new TileVisuals(store).Attach }));
+        var tileVisuals = new TileVisuals(store);
+        store.RegisterLoader(new TileMapTemplateLoader(new TileMapImporter { TileVisualFactory = tileVisuals.Attach, ImageVisualFactory = tileVisuals.AttachImage }));
         store.RegisterLoader(new AudioClipResourceLoader());
         store.RegisterLoader(new SkeletonDataLoader());
         host.Services.Set(store);

@@ -1,41 +1,48 @@
+using System.Globalization;
 using System.IO.Compression;
 using System.Numerics;
 using System.Text.Json;
 using Halvora.Engine.Physics2D;
+using Halvora.Engine.Rendering;
 using Halvora.Engine.Resources;
 
 namespace Halvora.Engine.TileMaps;
 
 /// <summary>
-/// Imports maps saved by the Tiled editor in its JSON format (.tmj; tilesets embedded or in .tsj files)
-/// into a detached object tree:
+/// Imports maps saved by the Tiled editor in its JSON format (.tmj; tilesets embedded or in .tsj files,
+/// object templates in .tj files) into a detached object tree:
 /// <list type="bullet">
 /// <item>the root carries <see cref="TiledMap"/>; one child per layer with <see cref="TiledLayer"/> (groups nest);</item>
-/// <item>tile layers get one child per non-empty tile, in row-major order, centred on the tile's picture;</item>
+/// <item>tile layers get one child per non-empty tile, in row-major order, centred on the tile's picture
+/// (moved by its tileset's tile offset);</item>
 /// <item>object layers get one child per object, named after it: rectangles carry a <see cref="BoxCollider2D"/>,
-/// polygons a <see cref="PolygonCollider2D"/>;</item>
+/// polygons a <see cref="PolygonCollider2D"/>; an object made from a template takes the template's fields
+/// and properties where it does not set its own;</item>
+/// <item>image layers get one child carrying <see cref="TiledImage"/> at the picture's top-left corner;</item>
 /// <item>a "tag" property of a layer or object becomes the scene object's tag; invisible layers and objects are inactive;</item>
 /// <item>the "class" of the map, a layer or an object names a component added to its object, filled from its properties.</item>
 /// </list>
 /// World units are map pixels with y up: the map's top-left corner is the root's origin.
 /// </summary>
-public sealed class TileMapImporter
+public sealed partial class TileMapImporter
 {
-    private const uint FlipH = 0x80000000;
-    private const uint FlipV = 0x40000000;
     private const uint FlipD = 0x20000000;
     private const uint GidMask = 0x0FFFFFFF;
 
     /// <summary>Gives a tile its look (a sprite or mesh piece); set by the rendering layer. Without it tiles are bare objects.</summary>
     public Action<SceneObject, TiledTile, int>? TileVisualFactory { get; set; }
 
+    /// <summary>Gives an image layer's picture object its look; set by the rendering layer. Without it the picture is data only.</summary>
+    public Action<SceneObject, TiledImage, int>? ImageVisualFactory { get; set; }
+
     /// <summary>The most cells a tile layer may have (16 MB of tile data); a larger one is a damaged or hostile file.</summary>
     public const long MaxLayerCells = 1L << 22;
 
     /// <summary>
     /// Reads a map. <paramref name="source"/> names the file in messages; <paramref name="mapFolder"/> is
-    /// the map's resource folder (tileset and image paths are relative to it, and may not be absolute);
-    /// <paramref name="readFile"/> reads an external tileset by its resource path (with extension).
+    /// the map's resource folder (tileset, template and image paths are relative to it, and may not be absolute
+    /// nor lead out of the assets folder); <paramref name="readFile"/> reads an external tileset or an object
+    /// template by its resource path (with extension).
     /// Every fault of the file is a <see cref="TiledMapException"/> whose message starts with <paramref name="source"/>.
     /// Classes that name no component, and properties that cannot fill theirs, are warned once per import; with
     /// <paramref name="strictBinding"/> they fail the import with a <see cref="TemplateBindingException"/> instead.
@@ -60,6 +67,10 @@ public sealed class TileMapImporter
 
     private SceneObject ImportMap(string json, string source, string mapFolder, Func<string, string> readFile, BindingReport bindings)
     {
+        if (json.AsSpan().TrimStart().StartsWith("<"))
+        {
+            throw new TiledMapException($"{source}: XML maps (.tmx) are not supported; save the map in the JSON format (.tmj).");
+        }
         JsonDocument document;
         try
         {
@@ -85,13 +96,19 @@ public sealed class TileMapImporter
             {
                 throw new TiledMapException($"{source}: infinite maps are not supported; save the map with a fixed size.");
             }
+            if (OptionalString(root, "renderorder") is { } renderOrder && renderOrder != "right-down")
+            {
+                // Tiles are drawn row by row from the top-left; another order would stack overlapping tiles differently.
+                throw new TiledMapException($"{source}: tile render order '{renderOrder}' is not supported (only right-down).");
+            }
             var map = new TiledMap
             {
                 Width = RequiredInt(root, "width", source),
                 Height = RequiredInt(root, "height", source),
                 TileWidth = RequiredInt(root, "tilewidth", source),
                 TileHeight = RequiredInt(root, "tileheight", source),
-                Properties = TiledProperties.Read(root, source),
+                Class = OptionalString(root, "class") ?? string.Empty,
+                Properties = TiledProperties.Read(root, source, mapFolder),
                 Source = source,
             };
             var tilesets = ReadTilesets(root, source, mapFolder, readFile);
@@ -101,15 +118,15 @@ public sealed class TileMapImporter
             {
                 throw new TiledMapException($"{source}: the map has no \"layers\" array.");
             }
-            var context = new ImportContext(source, map, tilesets, bindings);
+            var context = new TileMapImportContext(source, mapFolder, map, tilesets, readFile, bindings);
             ReadLayers(layers, mapObject, context, Vector2.Zero);
-            TiledClassComponents.Attach(mapObject, OptionalString(root, "class"), map.Properties, source, bindings);
+            TiledClassComponents.Attach(mapObject, map.Class, map.Properties, source, bindings);
             bindings.ThrowIfProblems();
             return mapObject;
         }
     }
 
-    private void ReadLayers(JsonElement layers, SceneObject parent, ImportContext context, Vector2 parentOffset)
+    private void ReadLayers(JsonElement layers, SceneObject parent, TileMapImportContext context, Vector2 parentOffset)
     {
         foreach (var layer in layers.EnumerateArray())
         {
@@ -131,16 +148,19 @@ public sealed class TileMapImporter
         }
     }
 
-    private void ReadLayer(JsonElement layer, string name, string where, SceneObject parent, ImportContext context, Vector2 parentOffset)
+    private void ReadLayer(JsonElement layer, string name, string where, SceneObject parent, TileMapImportContext context, Vector2 parentOffset)
     {
         var type = OptionalString(layer, "type") ?? throw new TiledMapException($"{where} has no type.");
         var layerObject = parent.CreateChild(name);
         var offset = parentOffset + new Vector2(OptionalFloat(layer, "offsetx"), OptionalFloat(layer, "offsety"));
+        RefuseParallax(layer, where);
         var component = new TiledLayer
         {
             Id = OptionalInt(layer, "id"),
+            Class = OptionalString(layer, "class") ?? string.Empty,
             Opacity = layer.TryGetProperty("opacity", out var opacity) ? opacity.GetSingle() : 1f,
-            Properties = TiledProperties.Read(layer, where),
+            Tint = ReadColor(layer, "tintcolor", where) ?? Color.White,
+            Properties = TiledProperties.Read(layer, where, context.Folder),
         };
         layerObject.AddComponent(component);
         ApplyTag(layerObject, component.Properties);
@@ -168,14 +188,59 @@ public sealed class TileMapImporter
                 break;
             case "imagelayer":
                 component.Kind = TiledLayerKind.Image;
+                ReadImageLayer(layer, layerObject, context, where, offset, order);
                 break;
             default:
                 throw new TiledMapException($"{where}: layer type '{type}' is not supported.");
         }
-        TiledClassComponents.Attach(layerObject, OptionalString(layer, "class"), component.Properties, where, context.Bindings);
+        TiledClassComponents.Attach(layerObject, component.Class, component.Properties, where, context.Bindings);
     }
 
-    private void ReadTileLayer(JsonElement layer, SceneObject layerObject, ImportContext context, string where, Vector2 offset, int order)
+    private static void RefuseParallax(JsonElement layer, string where)
+    {
+        foreach (var axis in (ReadOnlySpan<string>)["parallaxx", "parallaxy"])
+        {
+            if (layer.TryGetProperty(axis, out var factor) && factor.ValueKind == JsonValueKind.Number && factor.GetDouble() != 1d)
+            {
+                throw new TiledMapException($"{where}: parallax scrolling ({axis} {factor.GetDouble().ToString(CultureInfo.InvariantCulture)}) is not supported; the layers move with the map.");
+            }
+        }
+    }
+
+    private void ReadImageLayer(JsonElement layer, SceneObject layerObject, TileMapImportContext context, string where, Vector2 offset, int order)
+    {
+        if (OptionalString(layer, "image") is not { Length: > 0 } image)
+        {
+            // The editor saves a layer whose picture was never chosen with an empty path: a marker.
+            return;
+        }
+        if (OptionalString(layer, "transparentcolor") is { Length: > 0 })
+        {
+            throw new TiledMapException($"{where}: a transparent colour on an image layer is not supported; give the picture an alpha channel.");
+        }
+        var picture = new TiledImage
+        {
+            ImageResourcePath = TilesetInfo.StripExtension(CombineResourcePath(context.Folder, image)),
+            RepeatX = layer.TryGetProperty("repeatx", out var repeatX) && repeatX.ValueKind == JsonValueKind.True,
+            RepeatY = layer.TryGetProperty("repeaty", out var repeatY) && repeatY.ValueKind == JsonValueKind.True,
+            Offset = offset,
+        };
+        var pictureObject = layerObject.CreateChild(layerObject.Name + "_Image");
+        pictureObject.Transform.LocalPosition = new Vector3(offset.X, -offset.Y, 0f);
+        pictureObject.AddComponent(picture);
+        ImageVisualFactory?.Invoke(pictureObject, picture, order);
+    }
+
+    private static Color? ReadColor(JsonElement element, string name, string where)
+    {
+        if (OptionalString(element, name) is not { Length: > 0 } text)
+        {
+            return null;
+        }
+        return TiledProperties.ParseColor(text) ?? throw new TiledMapException($"{where}: {name} '{text}' is not a colour of the form #AARRGGBB or #RRGGBB.");
+    }
+
+    private void ReadTileLayer(JsonElement layer, SceneObject layerObject, TileMapImportContext context, string where, Vector2 offset, int order)
     {
         if (layer.TryGetProperty("chunks", out _))
         {
@@ -205,11 +270,12 @@ public sealed class TileMapImporter
             }
             var column = index % width;
             var row = index / width;
-            var tile = context.ResolveTile(raw, column, row, where);
+            var tile = TileMapImportContext.ResolveTile(context.Tilesets, raw, column, row, where);
             var tileObject = layerObject.CreateChild($"{layerObject.Name}_{column}_{row}");
-            // Tiles sit on the bottom-left of their cell and may be larger than it; centre on the picture.
-            var left = (column * context.Map.TileWidth) + offset.X;
-            var bottom = ((row + 1) * context.Map.TileHeight) + offset.Y;
+            // Tiles sit on the bottom-left of their cell, moved by their tileset's offset, and may be larger
+            // than the cell; centre on the picture.
+            var left = (column * context.Map.TileWidth) + offset.X + tile.Offset.X;
+            var bottom = ((row + 1) * context.Map.TileHeight) + offset.Y + tile.Offset.Y;
             tileObject.Transform.LocalPosition = new Vector3(left + (tile.SourceWidth * 0.5f), -(bottom - (tile.SourceHeight * 0.5f)), 0f);
             tileObject.AddComponent(new TiledTileRef { Tile = tile, LayerOrder = order });
             TileVisualFactory?.Invoke(tileObject, tile, order);
@@ -305,165 +371,6 @@ public sealed class TileMapImporter
         }
     }
 
-    private void ReadObjectLayer(JsonElement layer, SceneObject layerObject, ImportContext context, string where, Vector2 offset, int order)
-    {
-        if (!layer.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
-        {
-            return;
-        }
-        foreach (var item in objects.EnumerateArray())
-        {
-            var id = OptionalInt(item, "id");
-            var name = OptionalString(item, "name") ?? string.Empty;
-            var objectWhere = $"{where}, object {id} '{name}'";
-            var x = OptionalFloat(item, "x") + offset.X;
-            var y = OptionalFloat(item, "y") + offset.Y;
-            var size = new Vector2(OptionalFloat(item, "width"), OptionalFloat(item, "height"));
-            var obj = layerObject.CreateChild(name);
-            obj.Transform.LocalPosition = new Vector3(x, -y, 0f);
-            obj.Transform.LocalEulerAngles = new Vector3(0f, 0f, -OptionalFloat(item, "rotation"));
-            var tiled = new TiledObject
-            {
-                Id = id,
-                Class = OptionalString(item, "class") ?? OptionalString(item, "type") ?? string.Empty,
-                Size = size,
-                Properties = TiledProperties.Read(item, objectWhere),
-            };
-            obj.AddComponent(tiled);
-            ApplyTag(obj, tiled.Properties);
-            if (item.TryGetProperty("visible", out var visible) && visible.ValueKind == JsonValueKind.False)
-            {
-                obj.SetActive(false);
-            }
-            if (item.TryGetProperty("polygon", out var polygon))
-            {
-                tiled.Shape = TiledObjectShape.Polygon;
-                obj.AddComponent(new PolygonCollider2D { Points = ReadPoints(polygon, objectWhere) });
-            }
-            else if (item.TryGetProperty("polyline", out _))
-            {
-                tiled.Shape = TiledObjectShape.Polyline;
-            }
-            else if (item.TryGetProperty("gid", out var gid))
-            {
-                tiled.Shape = TiledObjectShape.Tile;
-                var tile = context.ResolveTile(gid.GetUInt32(), 0, 0, objectWhere);
-                var visual = obj.CreateChild(name.Length > 0 ? name + "_Tile" : "Tile");
-                // Tile objects are anchored at their bottom-left corner.
-                visual.Transform.LocalPosition = new Vector3(size.X * 0.5f, size.Y * 0.5f, 0f);
-                if (tile.SourceWidth > 0 && tile.SourceHeight > 0)
-                {
-                    visual.Transform.LocalScale = new Vector3(size.X / tile.SourceWidth, size.Y / tile.SourceHeight, 1f);
-                }
-                visual.AddComponent(new TiledTileRef { Tile = tile, LayerOrder = order });
-                TileVisualFactory?.Invoke(visual, tile, order);
-            }
-            else if (item.TryGetProperty("ellipse", out var ellipse) && ellipse.ValueKind == JsonValueKind.True)
-            {
-                tiled.Shape = TiledObjectShape.Ellipse;
-                obj.AddComponent(new PolygonCollider2D { Points = EllipsePoints(size), Offset = new Vector2(size.X * 0.5f, -size.Y * 0.5f) });
-            }
-            else if (item.TryGetProperty("point", out var point) && point.ValueKind == JsonValueKind.True)
-            {
-                tiled.Shape = TiledObjectShape.Point;
-            }
-            else if (item.TryGetProperty("text", out _))
-            {
-                tiled.Shape = TiledObjectShape.Text;
-            }
-            else
-            {
-                tiled.Shape = TiledObjectShape.Rectangle;
-                obj.AddComponent(new BoxCollider2D { Size = size, Offset = new Vector2(size.X * 0.5f, -size.Y * 0.5f) });
-            }
-            TiledClassComponents.Attach(obj, tiled.Class, tiled.Properties, objectWhere, context.Bindings);
-        }
-    }
-
-    private static Vector2[] ReadPoints(JsonElement polygon, string where)
-    {
-        if (polygon.ValueKind != JsonValueKind.Array || polygon.GetArrayLength() < 3)
-        {
-            throw new TiledMapException($"{where}: a polygon needs at least three points.");
-        }
-        var points = new Vector2[polygon.GetArrayLength()];
-        var i = 0;
-        foreach (var p in polygon.EnumerateArray())
-        {
-            points[i++] = new Vector2(OptionalFloat(p, "x"), -OptionalFloat(p, "y"));
-        }
-        return points;
-    }
-
-    private static Vector2[] EllipsePoints(Vector2 size)
-    {
-        const int segments = 24;
-        var points = new Vector2[segments];
-        for (var i = 0; i < segments; i++)
-        {
-            var angle = i * MathF.Tau / segments;
-            points[i] = new Vector2(MathF.Cos(angle) * size.X * 0.5f, MathF.Sin(angle) * size.Y * 0.5f);
-        }
-        return points;
-    }
-
-    private static List<TilesetInfo> ReadTilesets(JsonElement root, string source, string mapFolder, Func<string, string> readFile)
-    {
-        var result = new List<TilesetInfo>();
-        if (!root.TryGetProperty("tilesets", out var tilesets))
-        {
-            return result;
-        }
-        if (tilesets.ValueKind != JsonValueKind.Array)
-        {
-            throw new TiledMapException($"{source}: \"tilesets\" must be an array.");
-        }
-        foreach (var entry in tilesets.EnumerateArray())
-        {
-            var firstGid = RequiredInt(entry, "firstgid", source);
-            if (entry.TryGetProperty("source", out var external))
-            {
-                if (external.ValueKind != JsonValueKind.String)
-                {
-                    throw new TiledMapException($"{source}: the \"source\" of the tileset at gid {firstGid} must be a file name.");
-                }
-                var path = CombineResourcePath(mapFolder, external.GetString()!);
-                string text;
-                try
-                {
-                    text = readFile(path);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    throw new TiledMapException($"{source}: tileset '{path}' could not be read ({e.Message}).");
-                }
-                if (!path.EndsWith(".tsj", StringComparison.OrdinalIgnoreCase) && !path.EndsWith(".json", StringComparison.OrdinalIgnoreCase))
-                {
-                    throw new TiledMapException($"{source}: tileset '{path}' is not in the JSON format (.tsj).");
-                }
-                JsonDocument document;
-                try
-                {
-                    document = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true });
-                }
-                catch (JsonException e)
-                {
-                    throw new TiledMapException($"{source}: tileset '{path}' is not valid JSON ({e.Message}).");
-                }
-                using (document)
-                {
-                    result.Add(TilesetInfo.Read(document.RootElement, firstGid, $"{source}: tileset '{path}'", ParentFolder(path)));
-                }
-            }
-            else
-            {
-                result.Add(TilesetInfo.Read(entry, firstGid, $"{source}: tileset at gid {firstGid}", mapFolder));
-            }
-        }
-        result.Sort((a, b) => a.FirstGid.CompareTo(b.FirstGid));
-        return result;
-    }
-
     internal static string CombineResourcePath(string folder, string relative)
     {
         // Maps name files relative to themselves; a rooted path ("/etc/x", "C:\\x", "\\\\server\\x") is refused on
@@ -518,34 +425,4 @@ public sealed class TileMapImporter
         element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number
             ? (int)value.GetDouble()
             : throw new TiledMapException($"{where}: \"{name}\" is missing or not a number.");
-
-    private sealed class ImportContext(string source, TiledMap map, List<TilesetInfo> tilesets, BindingReport bindings)
-    {
-        public string Source { get; } = source;
-
-        public BindingReport Bindings { get; } = bindings;
-
-        public TiledMap Map { get; } = map;
-
-        public int NextLayerOrder { get; set; }
-
-        public TiledTile ResolveTile(uint raw, int column, int row, string where)
-        {
-            var gid = (int)(raw & GidMask);
-            TilesetInfo? owner = null;
-            foreach (var tileset in tilesets)
-            {
-                if (tileset.FirstGid <= gid)
-                {
-                    owner = tileset;
-                }
-            }
-            if (owner is null || !owner.TryDescribe(gid - owner.FirstGid, out var picture))
-            {
-                throw new TiledMapException($"{where}: tile id {gid} belongs to no tileset.");
-            }
-            return new TiledTile(column, row, gid, picture.Image, picture.X, picture.Y, picture.Width, picture.Height, picture.ImageWidth, picture.ImageHeight,
-                (raw & FlipH) != 0, (raw & FlipV) != 0, (raw & FlipD) != 0, picture.Properties);
-        }
-    }
 }

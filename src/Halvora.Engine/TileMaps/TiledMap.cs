@@ -22,6 +22,9 @@ public sealed class TiledMap : Component
 
     public Vector2 PixelSize => new(PixelWidth, PixelHeight);
 
+    /// <summary>The map's class name (empty when none); a known component class is also added to the root.</summary>
+    public string Class { get; set; } = string.Empty;
+
     public TiledProperties Properties { get; set; } = TiledProperties.Empty;
 
     /// <summary>The map file the object was imported from (for messages).</summary>
@@ -38,6 +41,23 @@ public sealed class TiledMap : Component
             if (string.Equals(layer.SceneObject.Name, name, StringComparison.Ordinal))
             {
                 return layer;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The object with the given id (what an object property refers to), or null; 0 is no object.</summary>
+    public SceneObject? FindObject(int id)
+    {
+        if (id == 0)
+        {
+            return null;
+        }
+        foreach (var item in SceneObject.GetComponentsInChildren<TiledObject>(includeInactive: true))
+        {
+            if (item.Id == id)
+            {
+                return item.SceneObject;
             }
         }
         return null;

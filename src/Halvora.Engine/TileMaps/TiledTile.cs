@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Halvora.Engine.TileMaps;
 
 /// <summary>
@@ -18,4 +20,14 @@ public sealed record TiledTile(
     bool FlipHorizontal,
     bool FlipVertical,
     bool FlipDiagonal,
-    TiledProperties Properties);
+    TiledProperties Properties)
+{
+    /// <summary>The tileset's tile offset in map pixels (y down, as the editor gives it); the importer has already moved the tile by it.</summary>
+    public Vector2 Offset { get; init; }
+
+    /// <summary>
+    /// The point of the picture a tile object is placed by, as fractions of its size from the top-left
+    /// (y down): (0, 1) is the bottom-left corner, the editor's default for these maps.
+    /// </summary>
+    public Vector2 ObjectAlignment { get; init; } = new(0f, 1f);
+}

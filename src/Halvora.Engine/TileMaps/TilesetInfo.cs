@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using System.Text.Json;
 
 namespace Halvora.Engine.TileMaps;
@@ -7,10 +8,17 @@ namespace Halvora.Engine.TileMaps;
 internal sealed class TilesetInfo
 {
     private readonly Dictionary<int, TilePicture> _perTile = [];
+    private readonly HashSet<int> _animated = [];
 
     private TilesetInfo(int firstGid) => FirstGid = firstGid;
 
     public int FirstGid { get; }
+
+    /// <summary>Where the tileset's pictures are drawn relative to their cell, in map pixels (y down).</summary>
+    public Vector2 TileOffset { get; private set; }
+
+    /// <summary>The anchor of tile objects: fractions of the picture from its top-left corner, y down.</summary>
+    public Vector2 ObjectAlignment { get; private set; } = new(0f, 1f);
 
     private string? AtlasImage { get; set; }
 
@@ -45,6 +53,16 @@ internal sealed class TilesetInfo
         {
             throw new TiledMapException($"{where}: tile sizes, columns, margin and spacing cannot be negative.");
         }
+        if (element.TryGetProperty("tileoffset", out var offset) && offset.ValueKind == JsonValueKind.Object)
+        {
+            info.TileOffset = new Vector2(TileMapImporter.OptionalFloat(offset, "x"), TileMapImporter.OptionalFloat(offset, "y"));
+        }
+        info.ObjectAlignment = Alignment(TileMapImporter.OptionalString(element, "objectalignment"), where);
+        if (TileMapImporter.OptionalString(element, "tilerendersize") is { } renderSize && renderSize != "tile")
+        {
+            throw new TiledMapException($"{where}: tile render size '{renderSize}' is not supported; tiles are drawn at their own size ('tile').");
+        }
+
         if (TileMapImporter.OptionalString(element, "image") is { } image)
         {
             info.AtlasImage = StripExtension(TileMapImporter.CombineResourcePath(folder, image));
@@ -60,6 +78,11 @@ internal sealed class TilesetInfo
             foreach (var tile in tiles.EnumerateArray())
             {
                 var id = TileMapImporter.OptionalInt(tile, "id");
+                if (tile.TryGetProperty("animation", out var frames) && frames.ValueKind == JsonValueKind.Array && frames.GetArrayLength() > 1)
+                {
+                    // Refused where a layer or object uses it, so a tileset may keep animations the maps do not place.
+                    info._animated.Add(id);
+                }
                 var properties = TiledProperties.Read(tile, $"{where}, tile {id}");
                 if (TileMapImporter.OptionalString(tile, "image") is { } tileImage)
                 {
@@ -79,6 +102,8 @@ internal sealed class TilesetInfo
         }
         return info;
     }
+
+    public bool IsAnimated(int localId) => _animated.Contains(localId);
 
     public bool TryDescribe(int localId, [NotNullWhen(true)] out TilePicture? picture)
     {
@@ -102,7 +127,21 @@ internal sealed class TilesetInfo
         return true;
     }
 
-    private static string StripExtension(string path)
+    private static Vector2 Alignment(string? alignment, string where) => alignment switch
+    {
+        null or "unspecified" or "bottomleft" => new(0f, 1f),
+        "topleft" => new(0f, 0f),
+        "top" => new(0.5f, 0f),
+        "topright" => new(1f, 0f),
+        "left" => new(0f, 0.5f),
+        "center" => new(0.5f, 0.5f),
+        "right" => new(1f, 0.5f),
+        "bottom" => new(0.5f, 1f),
+        "bottomright" => new(1f, 1f),
+        _ => throw new TiledMapException($"{where}: object alignment '{alignment}' is not known."),
+    };
+
+    internal static string StripExtension(string path)
     {
         var dot = path.LastIndexOf('.');
         return dot > path.LastIndexOf('/') ? path[..dot] : path;
