@@ -29,7 +29,7 @@ internal sealed class TileMapImportContext(string source, string folder, TiledMa
     /// <summary>The template at a path relative to the map, read once per import however many objects use it.</summary>
     public TiledObjectTemplate Template(string relativePath, string where)
     {
-        var path = TileMapImporter.CombineResourcePath(Folder, relativePath);
+        var path = TileMapImporter.CombineResourcePath(Folder, relativePath, where);
         if (!_templates.TryGetValue(path, out var template))
         {
             template = TiledObjectTemplate.Read(path, where, readFile);

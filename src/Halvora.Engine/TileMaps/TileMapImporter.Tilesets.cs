@@ -35,7 +35,7 @@ public sealed partial class TileMapImporter
         {
             throw new TiledMapException($"{where}: the \"source\" of the tileset at gid {firstGid} must be a file name.");
         }
-        var path = CombineResourcePath(folder, external.GetString()!);
+        var path = CombineResourcePath(folder, external.GetString()!, $"{where}: tileset at gid {firstGid}");
         if (!path.EndsWith(".tsj", StringComparison.OrdinalIgnoreCase) && !path.EndsWith(".json", StringComparison.OrdinalIgnoreCase))
         {
             throw new TiledMapException($"{where}: tileset '{path}' is not in the JSON format; XML tilesets (.tsx) are not supported, export it as .tsj.");

@@ -220,7 +220,7 @@ public sealed partial class TileMapImporter
         }
         var picture = new TiledImage
         {
-            ImageResourcePath = TilesetInfo.StripExtension(CombineResourcePath(context.Folder, image)),
+            ImageResourcePath = TilesetInfo.StripExtension(CombineResourcePath(context.Folder, image, where)),
             RepeatX = layer.TryGetProperty("repeatx", out var repeatX) && repeatX.ValueKind == JsonValueKind.True,
             RepeatY = layer.TryGetProperty("repeaty", out var repeatY) && repeatY.ValueKind == JsonValueKind.True,
             Offset = offset,
@@ -368,6 +368,19 @@ public sealed partial class TileMapImporter
                 throw new TiledMapException($"{where}: {filled / 4} tiles of data for a {expectedBytes / 4}-cell layer.");
             }
             return buffer;
+        }
+    }
+
+    /// <summary><see cref="CombineResourcePath(string, string)"/>, its refusal naming the part of the map that gave the path.</summary>
+    internal static string CombineResourcePath(string folder, string relative, string where)
+    {
+        try
+        {
+            return CombineResourcePath(folder, relative);
+        }
+        catch (TiledMapException e)
+        {
+            throw new TiledMapException($"{where}: {e.Message}", e);
         }
     }
 

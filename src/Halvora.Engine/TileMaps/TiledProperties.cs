@@ -174,14 +174,7 @@ public sealed class TiledProperties
         else if (type == TiledPropertyType.File && value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } path)
         {
             // Checked here, so a file outside the assets folder is refused when the map loads.
-            try
-            {
-                TileMapImporter.CombineResourcePath(folder, path);
-            }
-            catch (TiledMapException e)
-            {
-                throw new TiledMapException($"{where}: {e.Message}");
-            }
+            TileMapImporter.CombineResourcePath(folder, path, where);
         }
         return new Entry(value, type, customType, members);
     }

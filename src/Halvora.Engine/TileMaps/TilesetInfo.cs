@@ -65,7 +65,7 @@ internal sealed class TilesetInfo
 
         if (TileMapImporter.OptionalString(element, "image") is { } image)
         {
-            info.AtlasImage = StripExtension(TileMapImporter.CombineResourcePath(folder, image));
+            info.AtlasImage = StripExtension(TileMapImporter.CombineResourcePath(folder, image, where));
             info.AtlasWidth = TileMapImporter.OptionalInt(element, "imagewidth");
             info.AtlasHeight = TileMapImporter.OptionalInt(element, "imageheight");
             if (info.Columns <= 0 && info.TileWidth > 0)
@@ -88,7 +88,7 @@ internal sealed class TilesetInfo
                 {
                     var width = TileMapImporter.OptionalInt(tile, "imagewidth");
                     var height = TileMapImporter.OptionalInt(tile, "imageheight");
-                    info._perTile[id] = new TilePicture(StripExtension(TileMapImporter.CombineResourcePath(folder, tileImage)), 0, 0, width, height, width, height, properties);
+                    info._perTile[id] = new TilePicture(StripExtension(TileMapImporter.CombineResourcePath(folder, tileImage, $"{where}, tile {id}")), 0, 0, width, height, width, height, properties);
                 }
                 else if (info.AtlasImage is not null && info.TryCut(id, properties, out var cut))
                 {
