@@ -16,6 +16,15 @@ public sealed class BuildReport
     /// <summary>Entries of the exclusion list that matched no source question.</summary>
     public List<string> UnusedExclusions { get; } = [];
 
+    /// <summary>Questions of the corrections list that matched no source question.</summary>
+    public List<string> UnusedCorrections { get; } = [];
+
+    /// <summary>Shipped questions without a shipping verdict in the ledger.</summary>
+    public List<string> Unreviewed { get; } = [];
+
+    /// <summary>The rewritten ledger, when the build was asked for one.</summary>
+    public string? LedgerText { get; set; }
+
     public void CountReject(string topic, RejectReason reason)
     {
         if (!Rejected.TryGetValue(topic, out var counts))

@@ -11,9 +11,17 @@ public static class ContentBuild
     public const string PictureFolder = "animalsImages";
     public const string PictureLicence = "LICENSE-Apache-2.0.txt";
 
-    public static BuildReport Run(string sourceDir, string assetsDir, IReadOnlyList<TopicDefinition> topics, QuestionExclusions? exclusions = null)
+    public static BuildReport Run(string sourceDir, string assetsDir, IReadOnlyList<TopicDefinition> topics, QuestionExclusions? exclusions = null) =>
+        Run(sourceDir, assetsDir, topics, new ReviewLists(exclusions ?? QuestionExclusions.None, QuestionCorrections.None, null, RewriteLedger: false));
+
+    /// <summary>
+    /// Builds with the reviewed lists. With a ledger, a shipped question without a shipping verdict stops the
+    /// build before anything is written, unless the ledger is being rewritten for a new read (then the new
+    /// ledger text is in the report and its pending rows still keep the shipped files from passing their tests).
+    /// </summary>
+    public static BuildReport Run(string sourceDir, string assetsDir, IReadOnlyList<TopicDefinition> topics, ReviewLists review)
     {
-        exclusions ??= QuestionExclusions.None;
+        var exclusions = review.Exclusions;
         var report = new BuildReport();
         var banks = new SourceBanks(sourceDir);
         var apostrophes = ApostropheRepairer.WithReviewedList(Evidence(banks, topics));
@@ -39,7 +47,7 @@ public static class ContentBuild
                     }
                     else
                     {
-                        screened.Add((candidate, from));
+                        screened.Add((Corrected(review.Corrections, candidate), from));
                     }
                 }
             }
@@ -64,6 +72,19 @@ public static class ContentBuild
             report.Topics.Add(result);
         }
 
+        if (review.Ledger is { } ledger)
+        {
+            report.Unreviewed.AddRange(built.SelectMany(t => ledger.Unreviewed(t.Name, t.Questions)));
+            if (review.RewriteLedger)
+            {
+                report.LedgerText = ledger.Rewrite(built);
+            }
+            else if (report.Unreviewed.Count != 0)
+            {
+                throw new InvalidOperationException($"{report.Unreviewed.Count} shipped questions lack a reviewed verdict in {QuestionLedger.FileName}:\n" + string.Join("\n", report.Unreviewed.Take(40)));
+            }
+        }
+
         var questionsDir = Path.Combine(assetsDir, "TopicQuestions");
         Directory.CreateDirectory(questionsDir);
         foreach (var topic in built)
@@ -82,7 +103,19 @@ public static class ContentBuild
         }
         Copy(report, Path.Combine(sourceDir, "animals", PictureLicence), Path.Combine(pictureDir, PictureLicence));
         report.UnusedExclusions.AddRange(exclusions.Unused());
+        report.UnusedCorrections.AddRange(review.Corrections.Unused());
         return report;
+    }
+
+    // A reviewed edit must leave a question that still passes every text rule.
+    private static Candidate Corrected(QuestionCorrections corrections, Candidate candidate)
+    {
+        var corrected = corrections.Apply(candidate);
+        if (!ReferenceEquals(corrected, candidate) && QuestionScreen.Check(corrected.Text, corrected.Options) is { } fault)
+        {
+            throw new InvalidOperationException($"{QuestionCorrections.ListName}: the edit of \"{candidate.Text}\" breaks the rule {fault}");
+        }
+        return corrected;
     }
 
     private static PossessiveEvidence Evidence(SourceBanks banks, IReadOnlyList<TopicDefinition> topics)

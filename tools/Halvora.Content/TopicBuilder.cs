@@ -2,7 +2,8 @@ namespace Halvora.Content;
 
 /// <summary>
 /// Cuts a topic's screened questions into exactly 20 categories of 24, 25 or 30 questions, gives out ids
-/// in map order (category k's ids all below category k+1's) and shuffles options and seats with fixed seeds.
+/// in map order (category k's ids all below category k+1's), shuffles options with fixed seeds and seats
+/// each category from easier to harder.
 /// </summary>
 public static class TopicBuilder
 {
@@ -13,6 +14,7 @@ public static class TopicBuilder
             .Concat(screened.Where(s => s.Candidate.Source.Source != OpenTdbReader.SourceName));
 
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        var answers = new NearDuplicates();
         var buckets = topic.Rules.ToDictionary(r => r, _ => new List<Candidate>());
         var pool = new List<Candidate>();
         var duplicates = 0;
@@ -25,7 +27,7 @@ public static class TopicBuilder
                 offTopic++;
                 continue;
             }
-            if (!seen.Add(ContentRules.DuplicateKey(candidate.Text)))
+            if (!seen.Add(ContentRules.DuplicateKey(candidate.Text)) || !answers.Add(candidate))
             {
                 duplicates++;
                 continue;
@@ -87,13 +89,13 @@ public static class TopicBuilder
             categories.Insert(Math.Min(group.MapIndex, categories.Count), (group.Title, drafts.ToList(), []));
         }
 
+        MoveForward(categories, topic.Opening);
         FillFirstBank(categories);
 
         var questions = new List<ShippedQuestion>();
         foreach (var (title, drafts, _) in categories)
         {
-            var seats = drafts.ToList();
-            new DeterministicRandom(topic.Name + "/seats/" + title).Shuffle(seats);
+            var seats = drafts.OrderBy(d => DifficultyRank(d.Difficulty)).ThenBy(d => StableOrder(d.Text + "/" + d.Image)).ToList();
             for (var i = 0; i < seats.Count; i++)
             {
                 questions.Add(Finish(topic.Name, title, seats[i], questions.Count + 1, i + 1));
@@ -107,18 +109,48 @@ public static class TopicBuilder
 
     private static int SizeFor(int available) => TopicDefinition.BlockSizes.FirstOrDefault(size => size <= available);
 
-    // The cleaner bank's questions first, then an even spread over the rest: the plain-text bank holds
-    // runs of questions on one film or one team, and a spread keeps a category from being one long run.
-    private static List<Candidate> Pick(List<Candidate> bucket, int size)
+    // The cleaner bank's questions first, easier ones first, then the rest in an order fixed by each question's
+    // own text: the plain-text bank holds runs of questions on one film or one team, and a text-keyed order
+    // breaks the runs up. Taking a question out moves exactly one new question in, so a review stays valid.
+    private static List<Candidate> Pick(List<Candidate> bucket, int size) =>
+        bucket.OrderBy(c => c.Source.Source == OpenTdbReader.SourceName ? 0 : 1)
+            .ThenBy(c => c.Source.Source == OpenTdbReader.SourceName ? DifficultyRank(c.Source.Difficulty) : 0)
+            .ThenBy(c => StableOrder(c.Text))
+            .Take(size)
+            .ToList();
+
+    /// <summary>Seats and picks go easy, then untagged or medium, then hard.</summary>
+    internal static int DifficultyRank(string difficulty) => difficulty switch
     {
-        var picked = bucket.Where(c => c.Source.Source == OpenTdbReader.SourceName).Take(size).ToList();
-        var rest = bucket.Where(c => c.Source.Source != OpenTdbReader.SourceName).ToList();
-        var missing = size - picked.Count;
-        for (var i = 0; i < missing; i++)
+        "easy" => 0,
+        "hard" => 2,
+        _ => 1,
+    };
+
+    private static ulong StableOrder(string text)
+    {
+        var hash = 14695981039346656037UL;
+        foreach (var c in text)
         {
-            picked.Add(rest[(int)((long)i * rest.Count / missing)]);
+            hash = (hash ^ c) * 1099511628211UL;
         }
-        return picked;
+        return hash;
+    }
+
+    // The opening categories lead the map: players start on the well-known themes.
+    private static void MoveForward(List<(string Title, List<Draft> Drafts, List<Candidate> Used)> categories, IReadOnlyList<string> opening)
+    {
+        for (var i = opening.Count - 1; i >= 0; i--)
+        {
+            var at = categories.FindIndex(c => c.Title == opening[i]);
+            if (at < 0)
+            {
+                throw new InvalidOperationException($"opening category \"{opening[i]}\" was not filled");
+            }
+            var category = categories[at];
+            categories.RemoveAt(at);
+            categories.Insert(0, category);
+        }
     }
 
     // The first bank has to hold enough questions to reach the wins that open the second one; move
@@ -128,7 +160,9 @@ public static class TopicBuilder
         int FirstBank() => categories.Take(TopicDefinition.FirstBankCategories).Sum(c => c.Drafts.Count);
         while (FirstBank() < TopicDefinition.FirstBankMinimum)
         {
-            var small = Enumerable.Range(0, TopicDefinition.FirstBankCategories).MinBy(i => categories[i].Drafts.Count);
+            // The two opening categories keep their places.
+            var small = Enumerable.Range(TopicDefinition.OpeningCategories, TopicDefinition.FirstBankCategories - TopicDefinition.OpeningCategories)
+                .MinBy(i => categories[i].Drafts.Count);
             var big = Enumerable.Range(TopicDefinition.FirstBankCategories, categories.Count - TopicDefinition.FirstBankCategories)
                 .MaxBy(i => categories[i].Drafts.Count);
             if (categories[big].Drafts.Count <= categories[small].Drafts.Count)

@@ -11,8 +11,12 @@ public sealed record TopicDefinition(
     IReadOnlyList<CategoryRule> Rules,
     IReadOnlyList<string> MixedTitles,
     IReadOnlyList<PictureGroup> PictureGroups,
-    string? OffTopic = null)
+    string? OffTopic = null,
+    IReadOnlyList<string>? OpeningTitles = null)
 {
+    /// <summary>Categories that open the map, in this order: easy, well-known themes.</summary>
+    public IReadOnlyList<string> Opening { get; } = OpeningTitles ?? [];
+
     /// <summary>
     /// Words that mark a question of another topic that a bank filed here (a film question in the history
     /// bank); matched like a category rule, such questions are dropped.
@@ -21,6 +25,7 @@ public sealed record TopicDefinition(
 
     public const int Categories = 20;
     public const int FirstBankCategories = 10;
+    public const int OpeningCategories = 2;
     public const int FirstBankMinimum = 280;
     public static readonly int[] BlockSizes = [30, 25, 24];
 }

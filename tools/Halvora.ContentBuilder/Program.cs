@@ -2,17 +2,24 @@ using Halvora.Content;
 using Halvora.Content.Topics;
 
 // Builds the shipped question files from the content source folder:
-//   dotnet run --project tools/Halvora.ContentBuilder -- [source dir] [--out assets dir] [--list-repairs]
-// Defaults: ../shared/content-source and assets/, both relative to the repository root.
+//   dotnet run --project tools/Halvora.ContentBuilder -- [source dir] [--out assets dir] [--list-repairs] [--review]
+// Defaults: ../shared/content-source and assets/, both relative to the repository root. Every shipped
+// question needs a verdict in tools/Halvora.Content/Data/question-ledger.tsv; --review writes the files
+// anyway and rewrites the ledger with the new or edited questions pending, for the next read.
 var repoRoot = FindRepoRoot(Directory.GetCurrentDirectory()) ?? FindRepoRoot(AppContext.BaseDirectory);
 string? source = null;
 string? output = null;
 var listRepairs = false;
+var review = false;
 for (var i = 0; i < args.Length; i++)
 {
     if (args[i] == "--list-repairs")
     {
         listRepairs = true;
+    }
+    else if (args[i] == "--review")
+    {
+        review = true;
     }
     else if (args[i] == "--out" && i + 1 < args.Length)
     {
@@ -24,17 +31,17 @@ for (var i = 0; i < args.Length; i++)
     }
     else
     {
-        Console.Error.WriteLine($"unknown argument \"{args[i]}\"; usage: Halvora.ContentBuilder [source dir] [--out assets dir] [--list-repairs]");
+        Console.Error.WriteLine($"unknown argument \"{args[i]}\"; usage: Halvora.ContentBuilder [source dir] [--out assets dir] [--list-repairs] [--review]");
         return 2;
     }
 }
-if ((source is null || output is null) && repoRoot is null)
+if (repoRoot is null)
 {
-    Console.Error.WriteLine("cannot find the repository root (a folder holding Halvora.slnx); give the source folder and --out");
+    Console.Error.WriteLine("cannot find the repository root (a folder holding Halvora.slnx), where the reviewed ledger lives");
     return 2;
 }
-source ??= Path.Combine(repoRoot!, "..", "shared", "content-source");
-output ??= Path.Combine(repoRoot!, "assets");
+source ??= Path.Combine(repoRoot, "..", "shared", "content-source");
+output ??= Path.Combine(repoRoot, "assets");
 if (!Directory.Exists(source))
 {
     Console.Error.WriteLine($"content source folder not found: {Path.GetFullPath(source)}");
@@ -43,7 +50,9 @@ if (!Directory.Exists(source))
 
 try
 {
-    var report = ContentBuild.Run(source, output, AllTopics.Definitions, QuestionExclusions.Reviewed());
+    var ledgerPath = Path.Combine(repoRoot, "tools", "Halvora.Content", "Data", QuestionLedger.FileName);
+    var lists = new ReviewLists(QuestionExclusions.Reviewed(), QuestionCorrections.Reviewed(), QuestionLedger.Read(ledgerPath), review);
+    var report = ContentBuild.Run(source, output, AllTopics.Definitions, lists);
     foreach (var line in report.Lines())
     {
         Console.WriteLine(line);
@@ -54,7 +63,21 @@ try
         Console.Error.WriteLine($"{QuestionExclusions.ListName}: entries that match no source question:\n  " + string.Join("\n  ", report.UnusedExclusions));
         return 1;
     }
+    if (report.UnusedCorrections.Count != 0)
+    {
+        Console.Error.WriteLine($"{QuestionCorrections.ListName}: edits of questions no source holds:\n  " + string.Join("\n  ", report.UnusedCorrections));
+        return 1;
+    }
     Console.WriteLine($"wrote {report.WrittenFiles.Count} files under {Path.GetFullPath(output)}");
+    if (report.LedgerText is { } ledgerText)
+    {
+        File.WriteAllText(ledgerPath, ledgerText, new System.Text.UTF8Encoding(false));
+        Console.WriteLine($"{QuestionLedger.FileName}: {report.Unreviewed.Count} shipped questions wait for a read");
+        if (report.Unreviewed.Count != 0)
+        {
+            return 1;
+        }
+    }
     if (listRepairs)
     {
         // For reviewing the rules: every distinct repair in the shipped questions, most frequent first.

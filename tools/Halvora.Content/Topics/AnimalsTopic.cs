@@ -24,7 +24,7 @@ public static class AnimalsTopic
             new("Down Under", @"australia\w*|kangaroos?|koalas?|wombats?|platypus\w*|echidnas?|marsupials?|tasmanian|wallab(?:y|ies)"),
             new("Small Mammals", @"rodents?|mice|mouse|rats?|squirrels?|rabbits?|hares?|hamsters?|guinea pigs?|beavers?|hedgehogs?|bats?|moles?|shrews?|otters?|skunks?|raccoons?|weasels?|badgers?|porcupines?|deer|chipmunks?|ferrets?"),
         ],
-        ["Wild Card", "Animal Kingdom Mix", "Nature Notebook", "Creature Feature"],
+        ["Animal Kingdom Mix", "Wild Card", "Nature Notebook", "Creature Feature"],
         [
             new("Mammal Spotting", 1,
             [
@@ -47,5 +47,6 @@ public static class AnimalsTopic
                 "mosquito", "scorpion", "spider", "crab", "lobster", "shrimp", "octopus", "oyster", "snail", "squid", "jellyfish", "worm",
             ]),
         ],
-        OffTopic: @"movies?|films?|cartoons?|sitcoms?|tv series|television|songs?|albums?|bands?|novels?|video games?|mascots?|logos?|teams?|comics?");
+        OffTopic: @"movies?|films?|cartoons?|sitcoms?|tv series|television|songs?|albums?|bands?|novels?|video games?|mascots?|logos?|teams?|comics?",
+        OpeningTitles: ["Dog Days", "Big Cats"]);
 }

@@ -12,7 +12,7 @@ public static class GeographyTopic
         [
             new("European Capitals", @"capitals?\b.*\b(?:europe\\w*|france|germany|italy|spain|portugal|england|britain|scotland|ireland|wales|netherlands|belgium|sweden|norway|denmark|finland|poland|greece|austria|switzerland|hungary|iceland|czech\\w*|slovakia|slovenia|croatia|serbia|romania|bulgaria|albania|estonia|latvia|lithuania|ukraine|belarus|moldova|luxembourg|malta|cyprus|monaco|andorra|liechtenstein|san marino|bosnia|macedonia|montenegro|paris|london|rome|berlin|madrid|lisbon|vienna|prague|budapest|warsaw|athens|oslo|stockholm|helsinki|copenhagen|dublin|brussels|amsterdam|bern)|(?:europe\\w*|france|germany|italy|spain|portugal|england|britain|scotland|ireland|wales|netherlands|belgium|sweden|norway|denmark|finland|poland|greece|austria|switzerland|hungary|iceland|czech\\w*|slovakia|slovenia|croatia|serbia|romania|bulgaria|albania|estonia|latvia|lithuania|ukraine|belarus|moldova|luxembourg|malta|cyprus|monaco|andorra|liechtenstein|san marino|bosnia|macedonia|montenegro|paris|london|rome|berlin|madrid|lisbon|vienna|prague|budapest|warsaw|athens|oslo|stockholm|helsinki|copenhagen|dublin|brussels|amsterdam|bern)\b.*\bcapitals?"),
             new("Capitals of the Americas", @"capitals?\b.*\b(?:americas?|canada|mexico|brazil|argentina|chile|peru|colombia|venezuela|cuba|jamaica|bahamas|panama|ecuador|bolivia|uruguay|paraguay|guatemala|honduras|haiti|costa rica|nicaragua|el salvador|belize|guyana|suriname|u\.s\.|state)|(?:americas?|canada|mexico|brazil|argentina|chile|peru|colombia|venezuela|cuba|jamaica|bahamas|panama|ecuador|bolivia|uruguay|paraguay|guatemala|honduras|haiti|costa rica|nicaragua|el salvador|belize|guyana|suriname|state)\b.*\bcapitals?"),
-            new("Capital Cities", @"capitals?|capital city"),
+            new("World Capitals", @"capitals?|capital city"),
             new("Flags and Anthems", @"flags?|national anthems?|motto|emblem"),
             new("Money Around the World", @"currenc(?:y|ies)|monetary units?|banknotes?|legal tender"),
             new("Languages of the World", @"languages?|spoken|dialects?|official language"),
@@ -36,5 +36,6 @@ public static class GeographyTopic
         ],
         ["Globetrotter Mix", "Around the World", "Map Room"],
         [],
-        OffTopic: @"movies?|films?|songs?|albums?|sitcoms?|tv series|television|video games?|novels?|actors?|actress|singers?|bands?|painters?|poets?|composers?");
+        OffTopic: @"movies?|films?|songs?|albums?|sitcoms?|tv series|television|video games?|novels?|actors?|actress|singers?|bands?|painters?|poets?|composers?",
+        OpeningTitles: ["European Capitals", "Capitals of the Americas"]);
 }

@@ -31,5 +31,6 @@ public static class MoviesTopic
             new("Behind the Scenes", @"studio|filmed|produced|producers?|screenplay|script|cameo|remake|released|release|premiere"),
         ],
         ["Movie Grab Bag", "Popcorn Potluck", "Silver Screen Medley"],
-        []);
+        [],
+        OpeningTitles: ["Animation Station", "Superhero Showdown"]);
 }

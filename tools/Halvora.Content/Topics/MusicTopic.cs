@@ -7,7 +7,7 @@ public static class MusicTopic
         "music",
         [TopicSource.OpenTdb("Entertainment: Music"), TopicSource.OpenTriviaQa("music")],
         [
-            new("Beatlemania", @"beatles|lennon|mccartney|ringo|george harrison|rolling stones|mick jagger|keith richards"),
+            new("Beatles and Stones", @"beatles|lennon|mccartney|ringo|george harrison|rolling stones|mick jagger|keith richards"),
             new("Pop Royalty", @"madonna|michael jackson|whitney houston|mariah carey|britney spears|beyonc[eé]|celine dion|lady gaga|taylor swift|justin bieber|spice girls|backstreet boys|'n sync|nsync"),
             new("Heavy Metal Thunder", @"heavy metal|metal|metallica|iron maiden|black sabbath|ozzy\w*|judas priest|slayer|megadeth|motorhead|def leppard|kiss"),
             new("Punk and Grunge", @"punk|grunge|nirvana|pearl jam|ramones|green day|soundgarden|the clash|alternative"),
@@ -30,5 +30,6 @@ public static class MusicTopic
             new("Songwriters", @"wrote|written|songwriters?|composed|covers?|covered"),
         ],
         ["Jukebox Mix", "Playlist Shuffle", "Encore"],
-        []);
+        [],
+        OpeningTitles: ["Beatles and Stones", "Pop Royalty"]);
 }

@@ -19,7 +19,7 @@ public static class ScienceTopic
             new("The Human Body", @"human body|bones?|blood|heart|brain|muscles?|skin|organs?|lungs?|liver|kidneys?|stomach|teeth|tooth|nerves?|skeleton|glands?|hormones?|eyes?|ears?|spine|skull"),
             new("Periodic Table", @"periodic table|chemical symbol|atomic number|elements?|noble gas\w*"),
             new("Chemistry Lab", @"chemical|chemistry|elements?|atoms?|atomic|molecules?|molecular|periodic|acids?|gas|gases|oxygen|hydrogen|carbon|nitrogen|helium|metals?|compounds?|formula|symbol|reaction|iron|gold|silver|copper|sodium|calcium"),
-            new("Web Wide World", @"internet|web|websites?|html|e-?mail|online|google|browsers?|url|http\w*|search engine"),
+            new("The Internet", @"internet|web|websites?|html|e-?mail|online|google|browsers?|url|http\w*|search engine"),
             new("Computers and Code", @"computers?|computing|software|internet|programming|programs?|code|coding|windows|microsoft|apple|linux|cpu|processors?|web|websites?|html|e-?mail|bytes?|bits?|digital|online|google|hardware|keyboard|operating systems?|network\w*|data"),
             new("Shapes and Angles", @"geometry|triangles?|angles?|polygons?|circles?|squares?|cubes?|spheres?|hexagon\w*|pentagon\w*|octagon\w*|sided"),
             new("Number Crunching", @"math\w*|numbers?|equations?|geometry|algebra|calculus|prime|pi|triangles?|angles?|squares?|circles?|percent|fractions?|theorem|polygon\w*|decimal|binary"),
@@ -35,5 +35,6 @@ public static class ScienceTopic
         ],
         ["Lab Notebook", "Eureka Mix", "Science Grab Bag"],
         [],
-        OffTopic: @"movies?|films?|songs?|albums?|sitcoms?|tv series|video games?|novels?|actors?|actress|singers?");
+        OffTopic: @"movies?|films?|songs?|albums?|sitcoms?|tv series|video games?|novels?|actors?|actress|singers?",
+        OpeningTitles: ["The Human Body", "Planet Earth"]);
 }

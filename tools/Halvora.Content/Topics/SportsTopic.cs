@@ -27,7 +27,8 @@ public static class SportsTopic
             new("Legends and Records", @"records?|first|most|career|hall of fame|all-time"),
             new("Team Spirit", @"teams?|nicknames?|mascots?|stadiums?|franchise|arena"),
         ],
-        ["Sports Mix", "Locker Room Grab Bag", "Half-Time Quiz", "Overtime", "Bench Warmers"],
+        ["Locker Room Grab Bag", "Sports Mix", "Half-Time Quiz", "Overtime", "Bench Warmers"],
         [],
-        OffTopic: @"video games?|movies?|films?|sitcoms?|songs?|albums?");
+        OffTopic: @"video games?|movies?|films?|sitcoms?|songs?|albums?",
+        OpeningTitles: ["World Cup Fever", "Olympic Glory"]);
 }
