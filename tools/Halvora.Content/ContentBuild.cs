@@ -74,7 +74,9 @@ public static class ContentBuild
 
         if (review.Ledger is { } ledger)
         {
-            report.Unreviewed.AddRange(built.SelectMany(t => ledger.Unreviewed(t.Name, t.Questions)));
+            var held = built.Where(t => topics.Single(d => d.Name == t.Name).Read).ToList();
+            report.Unreviewed.AddRange(held.SelectMany(t => ledger.Unreviewed(t.Name, t.Questions)));
+            report.UnreadTopics.AddRange(built.Except(held).Select(t => t.Name));
             if (review.RewriteLedger)
             {
                 report.LedgerText = ledger.Rewrite(built);

@@ -20,10 +20,11 @@ public static partial class ContentRules
     public static partial Regex Mojibake();
 
     /// <summary>
-    /// A character outside what the question font draws: Latin (with Extended-A and -B), Cyrillic, common
-    /// punctuation and the euro and trade mark signs. Greek, Hebrew, Arabic and CJK words would show as boxes.
+    /// A character outside what the question font draws: Latin (with Extended-A and -B, except the click
+    /// letters U+01C0-U+01C3), Cyrillic, common punctuation and the euro and trade mark signs. Greek, Hebrew,
+    /// Arabic and CJK words would show as boxes.
     /// </summary>
-    [GeneratedRegex("[^\n\u0020-\u007E\u00A0-\u024F\u0400-\u04FF\u2013\u2014\u2018-\u201E\u2020-\u2022\u2026\u2030\u2032\u2033\u20AC\u2122]")]
+    [GeneratedRegex("[^\n\u0020-\u007E\u00A0-\u01BF\u01C4-\u024F\u0400-\u04FF\u2013\u2014\u2018-\u201E\u2020-\u2022\u2026\u2030\u2032\u2033\u20AC\u2122]")]
     public static partial Regex UnsupportedCharacter();
 
     /// <summary>

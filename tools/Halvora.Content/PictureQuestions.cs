@@ -1,16 +1,27 @@
 namespace Halvora.Content;
 
-/// <summary>"Which animal is this?" questions: the picture names the right answer, the wrong ones are other animals.</summary>
+/// <summary>
+/// "Which animal is this?" questions: the picture names the right answer; the wrong ones are other pictured
+/// animals of the same kind where there are enough (else of the same class), never one the picture also shows.
+/// </summary>
 public static class PictureQuestions
 {
     public const string QuestionText = "Which animal is this?";
 
-    /// <summary>Pairs too alike to tell apart on a small picture; never offered against each other.</summary>
+    /// <summary>
+    /// Pairs too alike to tell apart on a small picture, or where one name also fits the other's picture (a
+    /// pufferfish is a fish, a ladybug a beetle, a moose a deer); never offered against each other.
+    /// </summary>
     public static readonly IReadOnlyList<(string, string)> LookAlikes =
     [
         ("mouse", "rat"), ("cockroach", "cricket"), ("chicken", "rooster"), ("goose", "swan"),
         ("bison", "water-buffalo"), ("whale", "orca"), ("crocodile", "lizard"), ("chick", "duck"),
         ("dolphin", "shark"), ("dolphin", "orca"), ("seal", "otter"),
+        ("fish", "pufferfish"), ("fish", "shark"), ("bear", "polar-bear"), ("bear", "panda"), ("chick", "chicken"), ("chick", "rooster"),
+        ("beetle", "ladybug"), ("beetle", "cockroach"), ("deer", "moose"), ("boar", "pig"), ("elephant", "mammoth"),
+        ("fly", "mosquito"), ("shrimp", "lobster"), ("monkey", "orangutan"), ("monkey", "gorilla"), ("dog", "wolf"),
+        ("cow", "bison"), ("cow", "water-buffalo"), ("dove", "pigeon"), ("sauropod", "tyrannosaurus"),
+        ("caterpillar", "worm"), ("squid", "octopus"),
     ];
 
     /// <summary>"polar-bear" → "Polar bear".</summary>
@@ -20,16 +31,21 @@ public static class PictureQuestions
         return char.ToUpperInvariant(words[0]) + words[1..];
     }
 
-    internal static IReadOnlyList<Draft> Build(string topic, PictureGroup group)
+    /// <param name="all">Every picture of the topic: wrong answers may name animals of other groups.</param>
+    internal static IReadOnlyList<Draft> Build(string topic, PictureGroup group, IReadOnlyList<string> all)
     {
         var drafts = new List<Draft>();
         foreach (var picture in group.Pictures)
         {
             var random = new DeterministicRandom(topic + "/picture/" + picture);
-            var others = group.Pictures.Where(p => p != picture && !AreLookAlikes(p, picture)).ToList();
-            random.Shuffle(others);
+            var (cls, kind) = PictureKinds.Of(picture);
+            var others = all.Where(p => p != picture && !AreLookAlikes(p, picture)).ToList();
+            var sameKind = others.Where(p => PictureKinds.Of(p).Kind == kind).ToList();
+            var sameClass = others.Where(p => PictureKinds.Of(p).Kind != kind && PictureKinds.Of(p).Class == cls).ToList();
+            random.Shuffle(sameKind);
+            random.Shuffle(sameClass);
             var wrong = new List<string>();
-            foreach (var other in others)
+            foreach (var other in sameKind.Concat(sameClass))
             {
                 if (wrong.Count == 3)
                 {
@@ -42,7 +58,7 @@ public static class PictureQuestions
             }
             if (wrong.Count < 3)
             {
-                throw new InvalidOperationException($"picture group \"{group.Title}\" is too small for three wrong answers to {picture}");
+                throw new InvalidOperationException($"too few pictures of the kind or class of {picture} for three wrong answers");
             }
             var options = new List<string> { DisplayName(picture) };
             options.AddRange(wrong.Select(DisplayName));

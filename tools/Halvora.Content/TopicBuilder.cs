@@ -81,7 +81,7 @@ public static class TopicBuilder
 
         foreach (var group in topic.PictureGroups.OrderBy(g => g.MapIndex))
         {
-            var drafts = PictureQuestions.Build(topic.Name, group);
+            var drafts = PictureQuestions.Build(topic.Name, group, topic.PictureGroups.SelectMany(g => g.Pictures).ToList());
             if (SizeFor(drafts.Count) != drafts.Count)
             {
                 throw new InvalidOperationException($"topic {topic.Name}: picture group \"{group.Title}\" has {drafts.Count} pictures, not 24, 25 or 30");

@@ -12,10 +12,14 @@ public sealed record TopicDefinition(
     IReadOnlyList<string> MixedTitles,
     IReadOnlyList<PictureGroup> PictureGroups,
     string? OffTopic = null,
-    IReadOnlyList<string>? OpeningTitles = null)
+    IReadOnlyList<string>? OpeningTitles = null,
+    bool Read = true)
 {
+    // Read: false only while a topic's questions wait for their first read by a reviewer; the ledger then
+    // does not hold the build to them, and the build says so.
+
     /// <summary>Categories that open the map, in this order: easy, well-known themes.</summary>
-    public IReadOnlyList<string> Opening { get; } = OpeningTitles ?? [];
+    public IReadOnlyList<string> Opening => OpeningTitles ?? [];
 
     /// <summary>
     /// Words that mark a question of another topic that a bank filed here (a film question in the history

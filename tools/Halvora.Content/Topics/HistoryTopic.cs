@@ -31,5 +31,6 @@ public static class HistoryTopic
         ["History Mix", "Echoes of the Past", "Time Capsule"],
         [],
         OffTopic: @"video games?|game of the year|movies?|films?|songs?|albums?|sitcoms?|tv series|television series|musicians?|singers?|actors?|actress|box office|hit single",
-        OpeningTitles: ["World War II", "Greeks and Romans"]);
+        OpeningTitles: ["World War II", "Greeks and Romans"],
+        Read: false);
 }

@@ -31,5 +31,6 @@ public static class MusicTopic
         ],
         ["Jukebox Mix", "Playlist Shuffle", "Encore"],
         [],
-        OpeningTitles: ["Beatles and Stones", "Pop Royalty"]);
+        OpeningTitles: ["Beatles and Stones", "Pop Royalty"],
+        Read: false);
 }

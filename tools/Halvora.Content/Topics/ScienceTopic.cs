@@ -36,5 +36,6 @@ public static class ScienceTopic
         ["Lab Notebook", "Eureka Mix", "Science Grab Bag"],
         [],
         OffTopic: @"movies?|films?|songs?|albums?|sitcoms?|tv series|video games?|novels?|actors?|actress|singers?",
-        OpeningTitles: ["The Human Body", "Planet Earth"]);
+        OpeningTitles: ["The Human Body", "Planet Earth"],
+        Read: false);
 }
