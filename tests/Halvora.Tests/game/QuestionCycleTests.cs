@@ -119,4 +119,22 @@ public sealed class QuestionCycleTests : IDisposable
 
         Assert.Equal(typeof(VimZapWindow), WindowsManager.Instance!.TopOpenWindow()?.GetType());
     }
+
+    [Fact]
+    public void ACanIsCaughtWhereItWasWhenThePointerWentDownThoughTheTapComesLater()
+    {
+        var centre = _game.Block(0).SeatCentre(8);
+        _game.Controller.VZspawner!.SpawnCans(centre, 1);
+        var can = _game.Host.Scene.FindComponent<VimZapCan>()!;
+        _game.Headless.StepUntil(() => can.CanBeTapped, 120);
+        var at = _game.Controller.MapCamera!.Camera!.WorldToScreenPoint(new System.Numerics.Vector2(can.Transform.Position.X, can.Transform.Position.Y));
+
+        // Pressed on the can; by the time the tap is reported (after the double-tap wait) the can has moved on.
+        _game.Input.Click(at);
+        can.Transform.Position += new System.Numerics.Vector3(400f, 0f, 0f);
+        _game.StepSeconds(0.4f);
+
+        Assert.True(can.Collected);
+        Assert.False(WindowsManager.Instance!.AnyWindowOpen);
+    }
 }
