@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Halvora.Core;
 using Halvora.Engine;
 using Halvora.Engine.Raylib;
 using Halvora.Engine.Rendering;
@@ -56,6 +57,8 @@ internal static class WindowBench
     public static int StartupStadium()
     {
         var stages = Stopwatch.StartNew();
+        // As the desktop program does: the stadium's pictures decode while the window opens.
+        TexturePrefetch.Start(StadiumTextures.Files(ResourceStore.DefaultRoot));
         StadiumHost.Stage = (what, ms) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {what}: {ms:F0} ms into the build"));
         using var window = new RaylibWindow(new WindowOptions { Width = 1280, Height = 720, Title = "stadium" });
         var opened = stages.Elapsed.TotalMilliseconds;

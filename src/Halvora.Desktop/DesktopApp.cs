@@ -36,6 +36,8 @@ public static class DesktopApp
                 StartupChecks.EnsureScreenshotWritable(screenshot);
             }
             Log.Info($"Halvora starting; data folder {folders.DataFolder}");
+            // The stadium's pictures decode on worker threads while the window opens and the boot runs.
+            TexturePrefetch.Start(StadiumTextures.Files(ResourceStore.DefaultRoot));
 
             using var window = new RaylibWindow(new WindowOptions
             {

@@ -9,5 +9,6 @@ public sealed class TextureResourceLoader : IResourceLoader
 
     public IReadOnlyList<string> Extensions { get; } = [".png", ".jpg", ".jpeg"];
 
-    public object Load(ResourceStore store, ResourceFile file) => Texture.Load(file.FullPath);
+    public object Load(ResourceStore store, ResourceFile file) =>
+        TexturePrefetch.TryTake(file.FullPath, out var prefetched) ? prefetched : Texture.Load(file.FullPath);
 }

@@ -176,23 +176,12 @@ public sealed class ResourceStore
                 files.Add((path, file));
             }
         }
-        var decoded = new Texture?[files.Count];
-        Parallel.For(0, files.Count, i =>
+        TexturePrefetch.Start(files.Select(f => f.File.FullPath));
+        foreach (var (path, file) in files)
         {
-            try
+            if (TexturePrefetch.TryTake(file.FullPath, out var texture))
             {
-                decoded[i] = Texture.Load(files[i].File.FullPath);
-            }
-            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
-            {
-                decoded[i] = null;
-            }
-        });
-        for (var i = 0; i < files.Count; i++)
-        {
-            if (decoded[i] is { } texture)
-            {
-                _cache[(typeof(Texture), files[i].Path)] = texture;
+                _cache[(typeof(Texture), path)] = texture;
             }
         }
     }
