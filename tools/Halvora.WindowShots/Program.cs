@@ -62,6 +62,10 @@ Shot[] shots =
     new("category-lock", (w, _) => w.SearchForWindow<RemoveCategoryLockWindow>()!.Initialize(null)),
     new("daily-reward", (w, _) => w.SearchForWindow<DailyRewardWindow>()!.OpenWindow()),
     new("fortune-wheel", (w, _) => w.SearchForWindow<FortuneWheelWindow>()!.OpenWindow()),
+    new("house-ad-rewarded", (w, _) => w.SearchForWindow<HouseAdWindow>()!.ShowRewarded(HouseAdCards.All[1], static () => { }, static () => { })),
+    new("house-ad-interstitial", (w, _) => w.SearchForWindow<HouseAdWindow>()!.ShowInterstitial(HouseAdCards.All[^4], static () => { })),
+    new("sandbox-purchase", (w, _) => w.SearchForWindow<SandboxPurchaseWindow>()!.Confirm(new Halvora.Platform.StoreProduct(QuizIAPS.nonconsumablerechargex5, "Refill x5", "$3.99", "")).ContinueWith(static _ => { }, TaskScheduler.Default)),
+    new("rate-prompt", (w, _) => w.SearchForWindow<RatePromptWindow>()!.Ask(static _ => { }, static () => { }, static () => { })),
 ];
 
 string[] languages = ["English", "French"];

@@ -80,4 +80,20 @@ public sealed class GameServicesTests : IDisposable
         Assert.False(Card.IsShowing);
         Assert.Equal(3f, _game.Storage.VimZap, 2);
     }
+
+    [Fact]
+    public void On_a_television_the_offers_keep_to_keys_and_the_shop_although_cards_can_be_shown()
+    {
+        using var tv = new GameSceneFixture(tv: true, services: new GamePlatform { Ads = new HouseAds() });
+        tv.OpenReturningPlayer();
+        var offer = WindowsManager.Instance!.SearchForWindow<VimZapWindow>()!;
+        offer.OpenWindow();
+        tv.StepSeconds(0.6f);
+
+        Assert.NotNull(SDKManager.Instance);
+        offer._yes!.Press();
+        tv.Step();
+        Assert.False(WindowsManager.Instance!.SearchForWindow<HouseAdWindow>()!.IsShowing);
+        Assert.True(tv.Controller.UiController!.GameMenuWindow!.IsOpened);
+    }
 }

@@ -65,7 +65,7 @@ public static class ServiceWindowTemplates
             ["_later"] = Fields.Ref($"{panel}/Later", "Button"),
             ["_never"] = Fields.Ref($"{panel}/Never", "Button"),
         };
-        var stars = new PrefabNode("Stars").Centered(0.5, 0.5, 0, 10, 1000, 150);
+        var stars = new PrefabNode("Stars").Centered(0.5, 0.5, 0, 50, 1000, 150);
         for (int star = 1; star <= 5; star++)
         {
             string count = star.ToString(CultureInfo.InvariantCulture);
