@@ -31,11 +31,10 @@ public static class ScienceTopic
             new("Genes and Evolution", @"dna|rna|genes?|genetic\w*|genome|evolution\w*|darwin|chromosomes?|mutation\w*|heredit\w*"),
             new("Living Things", @"plants?|trees?|flowers?|animals?|species|biology|dna|genes?|genetic\w*|evolution|darwin|photosynthesis|insects?|mammals?|birds?|fish|cells?"),
             new("Food and Water", @"food|foods|eat|diet|sugar|fats?|protein|eggs?|milk|cook\w*|nutrition|water"),
-            new("Units and Measures", @"units?|measure\w*|meters?|metres?|kilograms?|degrees?|celsius|fahrenheit|kelvin|volts?|watts?|amperes?|stands? for|abbreviation|acronym"),
+            new("Units and Acronyms", @"units?|measure\w*|meters?|metres?|kilograms?|degrees?|celsius|fahrenheit|kelvin|volts?|watts?|amperes?|stands? for|abbreviation|acronym"),
         ],
-        ["Lab Notebook", "Eureka Mix", "Science Grab Bag"],
+        ["Lab Notebook", "Eureka Mix", "Science Grab Bag", "Science Miscellany"],
         [],
         OffTopic: @"movies?|films?|songs?|albums?|sitcoms?|tv series|video games?|novels?|actors?|actress|singers?",
-        OpeningTitles: ["The Human Body", "Planet Earth"],
-        Read: false);
+        OpeningTitles: ["The Human Body", "Planet Earth"]);
 }
