@@ -29,7 +29,7 @@ public static class QuestionBotRun
             $"({clock.Elapsed.TotalMilliseconds / bot.Played:0.0} ms a question), {game.Host.Time.FrameCount - frames} frames, " +
             $"{game.Host.Time.UnscaledTime / 60:0.0} min of game time");
         Console.WriteLine($"Fresh wins {bot.FreshWins}, failures {bot.Failures}, replays {bot.Replays}, wheel spins {bot.WheelSpins}, " +
-            $"birds {bot.BirdsCaught}, cans tapped {bot.CansTapped}, energy bought {bot.EnergyBought}, windows closed {bot.WindowsClosed}, keys used {bot.KeysUsed} (bought {bot.KeysBought}); " +
+            $"bird taps {bot.BirdTaps}, cans tapped {bot.CansTapped}, energy bought {bot.EnergyBought}, windows closed {bot.WindowsClosed}, keys used {bot.KeysUsed} (bought {bot.KeysBought}); " +
             $"blocks open {game.Controller.Blocks.Count(b => !b.IsLocked && !b.CategoryLocked)} of {game.Controller.Blocks.Count}");
         Console.WriteLine($"Second bank open: {storage.UnlockedQuestionBank}; interstitials on: {storage.InterstitialsEnabled}");
         Console.WriteLine($"Progress equals what the bot did: {exact}; errors or exceptions logged: {problems.Count}");

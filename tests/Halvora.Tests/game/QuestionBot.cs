@@ -28,7 +28,7 @@ internal sealed class QuestionBot(GameSceneFixture game)
 
     public int WheelSpins { get; private set; }
 
-    public int BirdsCaught { get; private set; }
+    public int BirdTaps { get; private set; }
 
     public int CansTapped { get; private set; }
 
@@ -71,6 +71,8 @@ internal sealed class QuestionBot(GameSceneFixture game)
             }
             var (block, seat) = NextSeat();
             PlayOne(block, seat, right(n));
+            // The window closes first (the map is still while it does); then the bird and the cans are fair game.
+            Settle();
             CatchWhatFlies();
         }
         Settle();
@@ -275,7 +277,7 @@ internal sealed class QuestionBot(GameSceneFixture game)
             if (OnScreen(at) && !Controller.disableAuditorium)
             {
                 game.Input.Tap(at);
-                BirdsCaught++;
+                BirdTaps++;
             }
         }
         foreach (var can in game.Host.Scene.FindComponents<VimZapCan>())
