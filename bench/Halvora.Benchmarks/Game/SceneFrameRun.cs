@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Halvora.Core;
+using Halvora.Core.Services;
 using Halvora.Engine;
+using Halvora.Platform;
 using Halvora.Tests.Game;
 
 namespace Halvora.Benchmarks.Game;
@@ -14,7 +16,14 @@ public static class SceneFrameRun
 {
     public static void Run()
     {
-        using var game = new GameSceneFixture();
+        // With the desktop's services, as a player meets them: house ads, the analytics file, the rate prompt.
+        var data = Path.Combine(Path.GetTempPath(), "halvora-frames-" + Environment.ProcessId);
+        using var game = new GameSceneFixture(services: new GamePlatform
+        {
+            Ads = new HouseAds(),
+            Analytics = new JsonLinesAnalytics(data, SystemUtcClock.Instance, null),
+            RatePrompt = new HouseRatePrompt(new Halvora.Tests.TestDoubles.MemoryPreferencesStore()),
+        });
         game.OpenReturningPlayer();
         var camera = game.Controller.MapCamera!;
         camera.TakeZoomOut();
