@@ -10,7 +10,6 @@ using Halvora.UI;
 
 namespace Halvora.Cloud.Tests;
 
-[Collection(CloudCollection.Name)]
 public sealed class BootSceneTests
 {
     [Fact]

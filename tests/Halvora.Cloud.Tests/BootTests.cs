@@ -7,7 +7,6 @@ using Microsoft.AspNetCore.Http;
 
 namespace Halvora.Cloud.Tests;
 
-[Collection(CloudCollection.Name)]
 public sealed class BootTests
 {
     private static readonly int ShippedQuestions = CountOf("Cached/questions.json", "Questions");

@@ -1,10 +1,10 @@
 namespace Halvora.Tests.Game;
 
 /// <summary>
-/// The game-scene tests run one after another: the question windows and blocks announce completions through
-/// class-wide events, which a scene in another host would also hear.
+/// The game-scene tests step whole games frame by frame (the bot plays a thousand questions); run one after
+/// another, beside the other tests, they leave the thread pool free for the tests that wait on real file work.
 /// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
+[CollectionDefinition(Name)]
 public sealed class GameSceneCollection
 {
     public const string Name = "Game scene";
