@@ -197,7 +197,7 @@ public sealed class InAppController : Component
 
     private void CloseMenuIfOpen()
     {
-        if (Menu is { } menu && menu.SceneObject.ActiveInHierarchy)
+        if (Menu is { IsOpen: true } menu)
         {
             menu.ToggleMenu();
         }

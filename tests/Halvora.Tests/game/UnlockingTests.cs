@@ -153,4 +153,21 @@ public sealed class UnlockingTests : IDisposable
         _game.StepSeconds(1f);
         Assert.False(_game.Controller.CamBusy);
     }
+
+    [Fact]
+    public void BuyingTheFirstBankOpensItsBlocksClosesTheMenuAndEndsInterstitials()
+    {
+        var menu = _game.Controller.UiController!.GameMenuWindow!;
+        menu.ToggleMenu();
+        _game.StepSeconds(1.5f);
+        Assert.True(menu.IsOpen);
+
+        _game.Controller._inAppController!.UnlockFirstVornPart();
+
+        Assert.False(menu.IsOpen);
+        Assert.All(_game.Controller.Blocks.Take(10), b => Assert.False(b.IsLocked));
+        Assert.True(_game.Block(10).CategoryLocked);
+        Assert.False(_game.Storage.InterstitialsEnabled);
+        Assert.Contains("\"interstitialsEnabled\":false", _game.SaveText, StringComparison.Ordinal);
+    }
 }
