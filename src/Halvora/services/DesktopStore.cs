@@ -56,6 +56,15 @@ public sealed class DesktopStore : IStoreCatalog
         if (mode == StoreMode.Sandbox)
         {
             LoadReceipts();
+            var fetched = new List<(string, StoreProduct)>();
+            foreach (var (kind, product) in _products)
+            {
+                if (_ids.TryGetValue(kind, out var id))
+                {
+                    fetched.Add((id, product));
+                }
+            }
+            IAPsDebugger.FetchedProducts(fetched, IsAvailable);
         }
     }
 

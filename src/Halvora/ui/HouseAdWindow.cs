@@ -45,7 +45,11 @@ public sealed class HouseAdWindow : AbstractWindow
     /// <summary>An interstitial closes on Escape only once it may be skipped; a rewarded card always does (without reward).</summary>
     public override bool ClosesOnCancel => IsRewarded || _skippable;
 
-    public override Button? ConfirmButton => _close is { Interactable: true } ? _close : null;
+    /// <summary>Enter or the pad's A skip an interstitial once allowed; on a rewarded card they do nothing (closing it forfeits the reward).</summary>
+    public override Button? ConfirmButton => !IsRewarded && _close is { Interactable: true } ? _close : null;
+
+    /// <summary>Whether the last rewarded card ran to its end.</summary>
+    public bool PaidOut => _rewarded;
 
     /// <summary>Shows a rewarded card: <paramref name="onRewarded"/> runs when its count ends, <paramref name="onClosed"/> when it closes.</summary>
     public void ShowRewarded(HouseAdCard card, Action onRewarded, Action onClosed)
@@ -164,9 +168,6 @@ public sealed class HouseAdWindow : AbstractWindow
         WindowButtons.SetCaption(_close, "Skip");
         WindowButtons.SetInteractable(_close, true);
     }
-
-    /// <summary>Whether the last rewarded card ran to its end.</summary>
-    public bool PaidOut => _rewarded;
 
     private static string Seconds(float left) => ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture);
 }
