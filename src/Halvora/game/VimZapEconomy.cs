@@ -18,7 +18,7 @@ namespace Halvora.Core;
 /// </summary>
 public sealed class VimZapEconomy : Component, IVimZapBusyFlag
 {
-    /// <summary>Tokens a watched rewarded video gives.</summary>
+    /// <summary>Tokens a watched rewarded video gives where no ads manager says otherwise.</summary>
     public const float AdVimZapReward = 1f;
 
     /// <summary>Gauge duration of refill steps, cans, videos and purchases.</summary>
@@ -119,7 +119,7 @@ public sealed class VimZapEconomy : Component, IVimZapBusyFlag
     }
 
     /// <summary>The reward of a watched video, at once even while a window is open.</summary>
-    public void RewardVimZap() => AddVimZap(new VZEvent(AdVimZapReward, ShortGaugeDuration));
+    public void RewardVimZap() => AddVimZap(new VZEvent(SDKManager.Instance?.ADVimZapReward ?? AdVimZapReward, ShortGaugeDuration));
 
     /// <summary>A purchase grant, at once.</summary>
     public void BuyVimZap(int value) => AddVimZap(new VZEvent(value, ShortGaugeDuration));
