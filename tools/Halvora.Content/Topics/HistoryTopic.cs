@@ -28,9 +28,8 @@ public static class HistoryTopic
             new("Recent Decades", @"19[89]\d|20\d\d"),
             new("Dates to Remember", @"1[5-9]\d\d|20\d\d|year|century|centuries|decade"),
         ],
-        ["History Mix", "Echoes of the Past", "Time Capsule"],
+        ["History Mix", "Echoes of the Past", "Time Capsule", "Through the Ages"],
         [],
         OffTopic: @"video games?|game of the year|movies?|films?|songs?|albums?|sitcoms?|tv series|television series|musicians?|singers?|actors?|actress|box office|hit single",
-        OpeningTitles: ["World War II", "Greeks and Romans"],
-        Read: false);
+        OpeningTitles: ["World War II", "Greeks and Romans"]);
 }
