@@ -51,5 +51,35 @@ public sealed class Sprite
         new Vector2((float)Rect.X / Texture.Width, (float)Rect.Y / Texture.Height),
         new Vector2((float)Rect.Right / Texture.Width, (float)Rect.Bottom / Texture.Height));
 
+    /// <summary>
+    /// Texture coordinates for a quad's top-left, top-right, bottom-right and bottom-left corners showing the
+    /// region between <paramref name="topLeft"/> and <paramref name="bottomRight"/> (y down), its axes swapped
+    /// first when <paramref name="transpose"/> is set, then mirrored. A transposed picture mirrored
+    /// horizontally is turned a quarter clockwise, mirrored vertically a quarter anticlockwise.
+    /// </summary>
+    public static (Vector2 TopLeft, Vector2 TopRight, Vector2 BottomRight, Vector2 BottomLeft) CornerUvs(
+        Vector2 topLeft, Vector2 bottomRight, bool flipX, bool flipY, bool transpose)
+    {
+        return (At(0f, 0f), At(1f, 0f), At(1f, 1f), At(0f, 1f));
+
+        Vector2 At(float x, float y)
+        {
+            // From the place on the quad back to the place on the picture: undo the mirrors, then the swap.
+            if (flipY)
+            {
+                y = 1f - y;
+            }
+            if (flipX)
+            {
+                x = 1f - x;
+            }
+            if (transpose)
+            {
+                (x, y) = (y, x);
+            }
+            return topLeft + (new Vector2(x, y) * (bottomRight - topLeft));
+        }
+    }
+
     public override string ToString() => $"Sprite '{Name}' {Rect.Width}x{Rect.Height} of {Texture}";
 }

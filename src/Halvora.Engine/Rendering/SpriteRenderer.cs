@@ -11,6 +11,9 @@ public sealed class SpriteRenderer : Renderer
 
     public bool FlipY { get; set; }
 
+    /// <summary>Swaps the picture's axes before the mirrors (with them, quarter turns); meant for square pictures.</summary>
+    public bool Transpose { get; set; }
+
     /// <summary>The sprite's quad in world space; a point at the object's position when there is no sprite.</summary>
     public override Rect Bounds
     {
@@ -43,13 +46,10 @@ public sealed class SpriteRenderer : Renderer
             return false;
         }
         var (uvTopLeft, uvBottomRight) = sprite.UvRect;
-        var u0 = FlipX ? uvBottomRight.X : uvTopLeft.X;
-        var u1 = FlipX ? uvTopLeft.X : uvBottomRight.X;
-        var v0 = FlipY ? uvBottomRight.Y : uvTopLeft.Y;
-        var v1 = FlipY ? uvTopLeft.Y : uvBottomRight.Y;
+        var uv = Sprite.CornerUvs(uvTopLeft, uvBottomRight, FlipX, FlipY, Transpose);
         drawList.AddQuad(sprite.Texture,
             view.WorldToScreen(tl), view.WorldToScreen(tr), view.WorldToScreen(br), view.WorldToScreen(bl),
-            new Vector2(u0, v0), new Vector2(u1, v0), new Vector2(u1, v1), new Vector2(u0, v1),
+            uv.TopLeft, uv.TopRight, uv.BottomRight, uv.BottomLeft,
             Color);
         return true;
     }

@@ -30,8 +30,11 @@ public sealed class TileGridRenderer : Renderer
         _overhang = Vector2.Zero;
     }
 
-    /// <summary>Puts a tile in a cell: its sprite drawn centred on <paramref name="centre"/> (layer space), optionally mirrored.</summary>
-    public void SetTile(int column, int row, Sprite sprite, Vector2 centre, bool flipX, bool flipY)
+    /// <summary>
+    /// Puts a tile in a cell: its sprite drawn centred on <paramref name="centre"/> (layer space), optionally
+    /// mirrored, and with <paramref name="transpose"/> its axes swapped first (see <see cref="Sprite.CornerUvs"/>).
+    /// </summary>
+    public void SetTile(int column, int row, Sprite sprite, Vector2 centre, bool flipX, bool flipY, bool transpose = false)
     {
         ArgumentNullException.ThrowIfNull(sprite);
         ref var cell = ref _cells[(row * _columns) + column];
@@ -39,7 +42,7 @@ public sealed class TileGridRenderer : Renderer
         {
             TileCount++;
         }
-        cell = new Cell(sprite, centre, flipX, flipY);
+        cell = new Cell(sprite, centre, flipX, flipY, transpose);
         // A tile larger than its cell reaches into neighbours; the visible range widens by that much.
         _overhang = Vector2.Max(_overhang, (sprite.Size - _cellSize) * 0.5f + Vector2.Abs(centre - CellCentre(column, row)));
     }
@@ -106,13 +109,10 @@ public sealed class TileGridRenderer : Renderer
                     continue;
                 }
                 var (uvTopLeft, uvBottomRight) = sprite.UvRect;
-                var u0 = cell.FlipX ? uvBottomRight.X : uvTopLeft.X;
-                var u1 = cell.FlipX ? uvTopLeft.X : uvBottomRight.X;
-                var v0 = cell.FlipY ? uvBottomRight.Y : uvTopLeft.Y;
-                var v1 = cell.FlipY ? uvTopLeft.Y : uvBottomRight.Y;
+                var uv = Sprite.CornerUvs(uvTopLeft, uvBottomRight, cell.FlipX, cell.FlipY, cell.Transpose);
                 drawList.AddQuad(sprite.Texture,
                     view.WorldToScreen(tl), view.WorldToScreen(tr), view.WorldToScreen(br), view.WorldToScreen(bl),
-                    new Vector2(u0, v0), new Vector2(u1, v0), new Vector2(u1, v1), new Vector2(u0, v1),
+                    uv.TopLeft, uv.TopRight, uv.BottomRight, uv.BottomLeft,
                     color);
                 drawn = true;
             }
@@ -122,5 +122,5 @@ public sealed class TileGridRenderer : Renderer
 
     private Vector2 CellCentre(int column, int row) => new((column + 0.5f) * _cellSize.X, -(row + 0.5f) * _cellSize.Y);
 
-    private readonly record struct Cell(Sprite? Sprite, Vector2 Centre, bool FlipX, bool FlipY);
+    private readonly record struct Cell(Sprite? Sprite, Vector2 Centre, bool FlipX, bool FlipY, bool Transpose);
 }

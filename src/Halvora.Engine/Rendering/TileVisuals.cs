@@ -45,11 +45,14 @@ public sealed class TileVisuals(ResourceStore store)
         {
             // A tile layer draws as one grid renderer; its tiles stay as objects that know their tile.
             var position = tileObject.Transform.LocalPosition;
-            grid.Renderer.SetTile(tile.Column, tile.Row, sprite, new Vector2(position.X, position.Y), tile.FlipHorizontal, tile.FlipVertical);
+            grid.Renderer.SetTile(tile.Column, tile.Row, sprite, new Vector2(position.X, position.Y), tile.FlipHorizontal, tile.FlipVertical, Turns(tile));
             return;
         }
-        tileObject.AddComponent(new SpriteRenderer { Sprite = sprite, FlipX = tile.FlipHorizontal, FlipY = tile.FlipVertical, SortingOrder = order, Color = colour });
+        tileObject.AddComponent(new SpriteRenderer { Sprite = sprite, FlipX = tile.FlipHorizontal, FlipY = tile.FlipVertical, Transpose = Turns(tile), SortingOrder = order, Color = colour });
     }
+
+    /// <summary>Whether a tile's diagonal flip is drawn: square tiles turn in place; the importer warns about others, drawn unturned.</summary>
+    private static bool Turns(TiledTile tile) => tile.FlipDiagonal && tile.SourceWidth == tile.SourceHeight;
 
     /// <summary>
     /// Draws an image layer's picture: one sprite hung from its top-left corner, or, repeated along x
@@ -155,21 +158,13 @@ public sealed class TileVisuals(ResourceStore store)
     private static QuadMesh MeshFor(TiledTile tile, Texture texture)
     {
         var half = new Vector2(tile.SourceWidth, tile.SourceHeight) * 0.5f;
-        var u0 = tile.SourceX / (float)texture.Width;
-        var u1 = (tile.SourceX + tile.SourceWidth) / (float)texture.Width;
+        var size = new Vector2(texture.Width, texture.Height);
+        var uv = Sprite.CornerUvs(new Vector2(tile.SourceX, tile.SourceY) / size, new Vector2(tile.SourceX + tile.SourceWidth, tile.SourceY + tile.SourceHeight) / size,
+            tile.FlipHorizontal, tile.FlipVertical, Turns(tile));
         // Mesh coordinates count v up from the picture's lower edge.
-        var vTop = 1f - (tile.SourceY / (float)texture.Height);
-        var vBottom = 1f - ((tile.SourceY + tile.SourceHeight) / (float)texture.Height);
-        if (tile.FlipHorizontal)
-        {
-            (u0, u1) = (u1, u0);
-        }
-        if (tile.FlipVertical)
-        {
-            (vTop, vBottom) = (vBottom, vTop);
-        }
+        static Vector2 Up(Vector2 down) => new(down.X, 1f - down.Y);
         return new QuadMesh(
             [new(-half.X, -half.Y), new(-half.X, half.Y), new(half.X, half.Y), new(half.X, -half.Y)],
-            [new(u0, vBottom), new(u0, vTop), new(u1, vTop), new(u1, vBottom)]);
+            [Up(uv.BottomLeft), Up(uv.TopLeft), Up(uv.TopRight), Up(uv.BottomRight)]);
     }
 }

@@ -263,14 +263,15 @@ public sealed partial class TileMapImporter
             {
                 continue;
             }
-            if ((raw & FlipD) != 0 && !rotatedWarned)
-            {
-                rotatedWarned = true;
-                Log.Warning($"{where}: rotated tiles (diagonal flip) are not supported and are drawn unrotated.");
-            }
             var column = index % width;
             var row = index / width;
             var tile = TileMapImportContext.ResolveTile(context.Tilesets, raw, column, row, where);
+            if ((raw & FlipD) != 0 && tile.SourceWidth != tile.SourceHeight && !rotatedWarned)
+            {
+                // A quarter turn of a tile that is not square would change its footprint; square ones turn in place.
+                rotatedWarned = true;
+                Log.Warning($"{where}: rotated tiles that are not square ({tile.SourceWidth}×{tile.SourceHeight}) are not supported and are drawn unrotated.");
+            }
             var tileObject = layerObject.CreateChild($"{layerObject.Name}_{column}_{row}");
             // Tiles sit on the bottom-left of their cell, moved by their tileset's offset, and may be larger
             // than the cell; centre on the picture.

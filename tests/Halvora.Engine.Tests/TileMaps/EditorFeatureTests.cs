@@ -148,6 +148,35 @@ public sealed class EditorFeatureTests : IDisposable
     }
 
     [Fact]
+    public void QuarterTurnedSquareTilesAreDrawnTurnedAsTheEditorShowsThem()
+    {
+        // given the second 8-pixel tile of a two-tile atlas three times: turned clockwise (H|D), anticlockwise (V|D), as it is
+        Directory.CreateDirectory(Path.Combine(_assets.Root, "Maps"));
+        File.WriteAllBytes(Path.Combine(_assets.Root, "Maps", "pair.png"), TinyPng.Solid(16, 8, 255, 255, 255));
+        var json = """
+            {"width": 3, "height": 1, "tilewidth": 8, "tileheight": 8,
+             "tilesets": [{"firstgid": 1, "image": "pair.png", "imagewidth": 16, "imageheight": 8, "tilewidth": 8, "tileheight": 8, "columns": 2, "tilecount": 2}],
+             "layers": [{"type": "tilelayer", "name": "Floor", "data": [2684354562, 1610612738, 2]}]}
+            """;
+        using var host = new Engine.Testing.HeadlessHost();
+        host.Host.Screen.Resize(240, 80);
+        var render = RenderSystem.For(host.Host);
+        var camera = host.Scene.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>().OrthographicSize = 4f;
+        camera.Transform.Position = new Vector3(12f, -4f, 0f);
+        LoadThroughStore(json, host.Scene);
+
+        host.Step();
+
+        // then, left to right, the quad's top-left corner shows the picture's bottom-left, top-right and top-left
+        // (the tile is u 0.5 … 1 of the atlas), and the clockwise one's top-right its top-left
+        var quads = render.DrawList.Commands.ToArray().OrderBy(c => c.P0.X).ToArray();
+        Assert.Equal([new(0.5f, 1f), new(1f, 0f), new(0.5f, 0f)], quads.Select(q => q.Uv0));
+        Assert.Equal(new Vector2(0.5f, 0f), quads[0].Uv1);
+    }
+
+    [Fact]
     public void ClassesAndTypedPropertiesKeepTheirTypesAndClassValuesReadMemberByMember()
     {
         // given a map and a layer with classes, properties of each declared type, and an object whose class is a component
@@ -235,14 +264,14 @@ public sealed class EditorFeatureTests : IDisposable
         Assert.Contains("Maps/Old.tmx: XML maps (.tmx) are not supported", error.Text, StringComparison.Ordinal);
     }
 
-    private SceneObject LoadThroughStore(string json)
+    private SceneObject LoadThroughStore(string json, Scene? scene = null)
     {
         _assets.Write("Maps/Arena.tmj", json);
         var store = new ResourceStore(_assets.Root);
         store.RegisterLoader(new TextureResourceLoader());
         var visuals = new TileVisuals(store);
         store.RegisterLoader(new TileMapTemplateLoader(new TileMapImporter { TileVisualFactory = visuals.Attach, ImageVisualFactory = visuals.AttachImage }));
-        return store.LoadTemplate("Maps/Arena")!.Instantiate();
+        return store.LoadTemplate("Maps/Arena")!.Instantiate(scene: scene);
     }
 
     private static SceneObject Import(string json, Func<string, string>? readFile = null) =>

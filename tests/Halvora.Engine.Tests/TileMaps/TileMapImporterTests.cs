@@ -172,10 +172,10 @@ public sealed class TileMapImporterTests : IDisposable
     }
 
     [Fact]
-    public void RotatedTilesImportWithAWarningNamingTheMapAndLayer()
+    public void RotatedTilesThatAreNotSquareImportUnturnedWithAWarningNamingTheMapAndLayer()
     {
-        // 0x20000001: tile 1 with the diagonal flag Tiled uses for quarter turns, which we do not draw
-        var json = "{\"width\": 2, \"height\": 1, \"tilewidth\": 8, \"tileheight\": 8, \"tilesets\": [{\"firstgid\": 1, \"image\": \"t.png\", \"imagewidth\": 8, \"imageheight\": 8, \"tilewidth\": 8, \"tileheight\": 8, \"columns\": 1, \"tilecount\": 1}],"
+        // 0x20000001: tile 1 with the diagonal flag of quarter turns, which an 8 × 16 tile cannot take in its cell
+        var json = "{\"width\": 2, \"height\": 1, \"tilewidth\": 8, \"tileheight\": 16, \"tilesets\": [{\"firstgid\": 1, \"image\": \"t.png\", \"imagewidth\": 8, \"imageheight\": 16, \"tilewidth\": 8, \"tileheight\": 16, \"columns\": 1, \"tilecount\": 1}],"
             + "\"layers\": [{\"type\": \"tilelayer\", \"name\": \"Turned\", \"data\": [536870913, 536870913]}]}";
         using var log = Log.Capture();
 
@@ -184,6 +184,6 @@ public sealed class TileMapImporterTests : IDisposable
         Assert.Equal(2, map.GetComponentsInChildren<TiledTileRef>().Length);
         var warning = Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
         Assert.Contains("Maps/Test.tmj: layer 'Turned'", warning.Text, StringComparison.Ordinal);
-        Assert.Contains("rotated", warning.Text, StringComparison.Ordinal);
+        Assert.Contains("rotated tiles that are not square", warning.Text, StringComparison.Ordinal);
     }
 }
