@@ -3,7 +3,7 @@ using Halvora.Engine.Resources;
 namespace Halvora.Engine.TileMaps;
 
 /// <summary>What one import shares across its layers: the map, its tilesets, and the object templates read so far.</summary>
-internal sealed class TileMapImportContext(string source, string folder, TiledMap map, List<TilesetInfo> tilesets, Func<string, string> readFile, BindingReport bindings)
+internal sealed class TileMapImportContext(string source, string folder, TiledMap map, List<TilesetInfo> tilesets, Func<string, string> readFile, BindingReport bindings, TiledPropertyTypes types)
 {
     private const uint FlipH = 0x80000000;
     private const uint FlipV = 0x40000000;
@@ -22,6 +22,9 @@ internal sealed class TileMapImportContext(string source, string folder, TiledMa
     /// <summary>Where classes that bind to nothing are reported, once each per import.</summary>
     public BindingReport Bindings { get; } = bindings;
 
+    /// <summary>The editor project's classes (none without a project).</summary>
+    public TiledPropertyTypes Types { get; } = types;
+
     public List<TilesetInfo> Tilesets { get; } = tilesets;
 
     public int NextLayerOrder { get; set; }
@@ -32,7 +35,7 @@ internal sealed class TileMapImportContext(string source, string folder, TiledMa
         var path = TileMapImporter.CombineResourcePath(Folder, relativePath, where);
         if (!_templates.TryGetValue(path, out var template))
         {
-            template = TiledObjectTemplate.Read(path, where, readFile);
+            template = TiledObjectTemplate.Read(path, where, readFile, Types);
             _templates[path] = template;
         }
         return template;

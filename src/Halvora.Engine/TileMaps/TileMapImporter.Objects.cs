@@ -30,14 +30,20 @@ public sealed partial class TileMapImporter
             var obj = layerObject.CreateChild(name);
             obj.Transform.LocalPosition = new Vector3(x, -y, 0f);
             obj.Transform.LocalEulerAngles = new Vector3(0f, 0f, -fields.Float("rotation"));
-            var own = TiledProperties.Read(item, objectWhere, context.Folder);
+            var objectClass = fields.String("class") ?? fields.String("type") ?? string.Empty;
+            // The class's defaults, under the template's properties, under the object's own.
+            var properties = TiledProperties.ClassDefaults(objectClass, context.Types, objectWhere, context.Folder);
+            if (template is not null)
+            {
+                properties = TiledProperties.Overlay(properties, template.Properties);
+            }
             var tiled = new TiledObject
             {
                 Id = id,
-                Class = fields.String("class") ?? fields.String("type") ?? string.Empty,
+                Class = objectClass,
                 Size = size,
                 Template = template?.Path ?? string.Empty,
-                Properties = template is null ? own : TiledProperties.Overlay(template.Properties, own),
+                Properties = TiledProperties.Overlay(properties, TiledProperties.Read(item, objectWhere, context.Folder, context.Types)),
             };
             obj.AddComponent(tiled);
             ApplyTag(obj, tiled.Properties);
@@ -92,7 +98,7 @@ public sealed partial class TileMapImporter
                 tiled.Shape = TiledObjectShape.Rectangle;
                 obj.AddComponent(new BoxCollider2D { Size = size, Offset = new Vector2(size.X * 0.5f, -size.Y * 0.5f) });
             }
-            TiledClassComponents.Attach(obj, tiled.Class, tiled.Properties, objectWhere, context.Bindings);
+            TiledClassComponents.Attach(obj, tiled.Class, tiled.Properties, objectWhere, context.Bindings, context.Types);
         }
     }
 

@@ -46,12 +46,14 @@ public sealed partial class TileMapImporter
     /// Every fault of the file is a <see cref="TiledMapException"/> whose message starts with <paramref name="source"/>.
     /// Classes that name no component, and properties that cannot fill theirs, are warned once per import; with
     /// <paramref name="strictBinding"/> they fail the import with a <see cref="TemplateBindingException"/> instead.
+    /// <paramref name="propertyTypes"/> are the editor project's classes, which give class values their members'
+    /// types and defaults, and objects, layers and maps of such a class their default properties.
     /// </summary>
-    public SceneObject Import(string json, string source, string mapFolder, Func<string, string> readFile, bool strictBinding = false)
+    public SceneObject Import(string json, string source, string mapFolder, Func<string, string> readFile, bool strictBinding = false, TiledPropertyTypes? propertyTypes = null)
     {
         try
         {
-            return ImportMap(json, source, mapFolder, readFile, new BindingReport(source, strictBinding));
+            return ImportMap(json, source, mapFolder, readFile, new BindingReport(source, strictBinding), propertyTypes ?? TiledPropertyTypes.None);
         }
         catch (TiledMapException e) when (!e.Message.StartsWith(source, StringComparison.Ordinal))
         {
@@ -65,7 +67,7 @@ public sealed partial class TileMapImporter
         }
     }
 
-    private SceneObject ImportMap(string json, string source, string mapFolder, Func<string, string> readFile, BindingReport bindings)
+    private SceneObject ImportMap(string json, string source, string mapFolder, Func<string, string> readFile, BindingReport bindings, TiledPropertyTypes types)
     {
         if (json.AsSpan().TrimStart().StartsWith("<"))
         {
@@ -101,14 +103,15 @@ public sealed partial class TileMapImporter
                 // Tiles are drawn row by row from the top-left; another order would stack overlapping tiles differently.
                 throw new TiledMapException($"{source}: tile render order '{renderOrder}' is not supported (only right-down).");
             }
+            var mapClass = OptionalString(root, "class") ?? string.Empty;
             var map = new TiledMap
             {
                 Width = RequiredInt(root, "width", source),
                 Height = RequiredInt(root, "height", source),
                 TileWidth = RequiredInt(root, "tilewidth", source),
                 TileHeight = RequiredInt(root, "tileheight", source),
-                Class = OptionalString(root, "class") ?? string.Empty,
-                Properties = TiledProperties.Read(root, source, mapFolder),
+                Class = mapClass,
+                Properties = TiledProperties.Overlay(TiledProperties.ClassDefaults(mapClass, types, source, mapFolder), TiledProperties.Read(root, source, mapFolder, types)),
                 Source = source,
             };
             var tilesets = ReadTilesets(root, source, mapFolder, readFile);
@@ -118,9 +121,9 @@ public sealed partial class TileMapImporter
             {
                 throw new TiledMapException($"{source}: the map has no \"layers\" array.");
             }
-            var context = new TileMapImportContext(source, mapFolder, map, tilesets, readFile, bindings);
+            var context = new TileMapImportContext(source, mapFolder, map, tilesets, readFile, bindings, types);
             ReadLayers(layers, mapObject, context, Vector2.Zero);
-            TiledClassComponents.Attach(mapObject, map.Class, map.Properties, source, bindings);
+            TiledClassComponents.Attach(mapObject, map.Class, map.Properties, source, bindings, types);
             bindings.ThrowIfProblems();
             return mapObject;
         }
@@ -154,13 +157,14 @@ public sealed partial class TileMapImporter
         var layerObject = parent.CreateChild(name);
         var offset = parentOffset + new Vector2(OptionalFloat(layer, "offsetx"), OptionalFloat(layer, "offsety"));
         RefuseParallax(layer, where);
+        var layerClass = OptionalString(layer, "class") ?? string.Empty;
         var component = new TiledLayer
         {
             Id = OptionalInt(layer, "id"),
-            Class = OptionalString(layer, "class") ?? string.Empty,
+            Class = layerClass,
             Opacity = layer.TryGetProperty("opacity", out var opacity) ? opacity.GetSingle() : 1f,
             Tint = ReadColor(layer, "tintcolor", where) ?? Color.White,
-            Properties = TiledProperties.Read(layer, where, context.Folder),
+            Properties = TiledProperties.Overlay(TiledProperties.ClassDefaults(layerClass, context.Types, where, context.Folder), TiledProperties.Read(layer, where, context.Folder, context.Types)),
         };
         layerObject.AddComponent(component);
         ApplyTag(layerObject, component.Properties);
@@ -193,7 +197,7 @@ public sealed partial class TileMapImporter
             default:
                 throw new TiledMapException($"{where}: layer type '{type}' is not supported.");
         }
-        TiledClassComponents.Attach(layerObject, component.Class, component.Properties, where, context.Bindings);
+        TiledClassComponents.Attach(layerObject, component.Class, component.Properties, where, context.Bindings, context.Types);
     }
 
     private static void RefuseParallax(JsonElement layer, string where)

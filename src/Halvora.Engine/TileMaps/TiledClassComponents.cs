@@ -16,7 +16,7 @@ internal static class TiledClassComponents
 {
     private const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.IgnoreCase;
 
-    public static void Attach(SceneObject obj, string? className, TiledProperties properties, string where, BindingReport report)
+    public static void Attach(SceneObject obj, string? className, TiledProperties properties, string where, BindingReport report, TiledPropertyTypes types)
     {
         if (string.IsNullOrEmpty(className))
         {
@@ -25,6 +25,11 @@ internal static class TiledClassComponents
         var type = ComponentTypes.Find(className);
         if (type is null)
         {
+            if (types.TryGetClass(className, out _))
+            {
+                // A class of the editor project that is no component: its members are the item's properties, nothing more.
+                return;
+            }
             report.Report($"{where}: component class '{className}' is not known; it is left out.");
             return;
         }

@@ -25,7 +25,7 @@ internal sealed class TiledObjectTemplate
 
     public List<TilesetInfo> Tilesets { get; }
 
-    public static TiledObjectTemplate Read(string path, string where, Func<string, string> readFile)
+    public static TiledObjectTemplate Read(string path, string where, Func<string, string> readFile, TiledPropertyTypes types)
     {
         if (path.EndsWith(".tx", StringComparison.OrdinalIgnoreCase))
         {
@@ -48,6 +48,6 @@ internal sealed class TiledObjectTemplate
         {
             tilesets.Add(TileMapImporter.ReadTileset(tileset, templateWhere, folder, readFile));
         }
-        return new TiledObjectTemplate(path, obj.Clone(), TiledProperties.Read(obj, templateWhere, folder), tilesets);
+        return new TiledObjectTemplate(path, obj.Clone(), TiledProperties.Read(obj, templateWhere, folder, types), tilesets);
     }
 }

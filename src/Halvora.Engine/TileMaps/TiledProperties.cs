@@ -14,17 +14,15 @@ public sealed class TiledProperties
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
     private readonly List<string> _order = [];
 
-    private TiledProperties(string folder) => Folder = folder;
+    /// <summary>How deep class values may nest; deeper is a class that contains itself.</summary>
+    private const int MaxClassDepth = 32;
 
-    public static TiledProperties Empty { get; } = new(string.Empty);
+    public static TiledProperties Empty { get; } = new();
 
     public int Count => _values.Count;
 
     /// <summary>Names in the order the file gives them.</summary>
     public IEnumerable<string> Names => _order;
-
-    /// <summary>The folder file paths are relative to (the folder of the map or template that holds them).</summary>
-    private string Folder { get; }
 
     public bool Contains(string name) => _values.ContainsKey(name);
 
@@ -74,7 +72,7 @@ public sealed class TiledProperties
     /// <summary>A file property as a resource path (relative to the assets folder, extension kept); null when absent or empty.</summary>
     /// <exception cref="TiledMapException">The path is absolute or leads out of the assets folder.</exception>
     public string? GetFile(string name) =>
-        GetString(name) is { Length: > 0 } relative ? TileMapImporter.CombineResourcePath(Folder, relative) : null;
+        GetString(name) is { Length: > 0 } relative ? TileMapImporter.CombineResourcePath(_values[name].Folder, relative) : null;
 
     /// <summary>The object id an object property refers to; 0 for none.</summary>
     public int GetObjectId(string name) => GetInt(name);
@@ -96,7 +94,10 @@ public sealed class TiledProperties
         return Color.FromBytes((byte)(value >> 16), (byte)(value >> 8), (byte)value, alpha);
     }
 
-    /// <summary>These properties with <paramref name="over"/>'s on top; class values merge member by member.</summary>
+    /// <summary>
+    /// These properties with <paramref name="over"/>'s on top; class values merge member by member, and a
+    /// value <paramref name="over"/> only has from its class's defaults does not hide one set below.
+    /// </summary>
     internal static TiledProperties Overlay(TiledProperties under, TiledProperties over)
     {
         if (over.Count == 0)
@@ -107,7 +108,7 @@ public sealed class TiledProperties
         {
             return over;
         }
-        var result = new TiledProperties(over.Folder);
+        var result = new TiledProperties();
         foreach (var name in under._order)
         {
             result.Set(name, under._values[name]);
@@ -115,16 +116,29 @@ public sealed class TiledProperties
         foreach (var name in over._order)
         {
             var entry = over._values[name];
-            if (result._values.TryGetValue(name, out var below) && below.Members is { } belowMembers && entry.Members is { } members)
+            if (result._values.TryGetValue(name, out var below))
             {
-                entry = entry with { Members = Overlay(belowMembers, members) };
+                if (below.Members is { } belowMembers && entry.Members is { } members)
+                {
+                    entry = entry with { Members = Overlay(belowMembers, members), IsDefault = entry.IsDefault && below.IsDefault };
+                }
+                else if (entry.IsDefault)
+                {
+                    continue;
+                }
             }
             result.Set(name, entry);
         }
         return result;
     }
 
-    internal static TiledProperties Read(JsonElement owner, string where, string folder = "")
+    /// <summary>The members of a project class at their defaults (empty for a class the project does not have).</summary>
+    internal static TiledProperties ClassDefaults(string className, TiledPropertyTypes types, string where, string folder) =>
+        className.Length > 0 && types.TryGetClass(className, out _)
+            ? BuildClass(className, [], types, where, folder, depth: 0)
+            : Empty;
+
+    internal static TiledProperties Read(JsonElement owner, string where, string folder = "", TiledPropertyTypes? types = null)
     {
         if (!owner.TryGetProperty("properties", out var list))
         {
@@ -134,7 +148,8 @@ public sealed class TiledProperties
         {
             throw new TiledMapException($"{where}: \"properties\" must be an array of {{name, type, value}}.");
         }
-        var properties = new TiledProperties(folder);
+        types ??= TiledPropertyTypes.None;
+        var properties = new TiledProperties();
         foreach (var item in list.EnumerateArray())
         {
             if (item.ValueKind != JsonValueKind.Object || !item.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String)
@@ -142,41 +157,95 @@ public sealed class TiledProperties
                 throw new TiledMapException($"{where}: a property has no name.");
             }
             var propertyName = name.GetString()!;
+            var propertyWhere = $"{where}: property '{propertyName}'";
             var value = item.TryGetProperty("value", out var v) ? v.Clone() : default;
             var declared = TileMapImporter.OptionalString(item, "type");
             var customType = TileMapImporter.OptionalString(item, "propertytype") ?? string.Empty;
-            var type = declared is null ? Infer(value) : ParseType(declared, $"{where}: property '{propertyName}'");
-            properties.Set(propertyName, Describe(value, type, customType, $"{where}: property '{propertyName}'", folder));
+            var type = declared is null ? Infer(value) : ParseType(declared, propertyWhere);
+            var members = type == TiledPropertyType.Class ? BuildClass(customType, [new Layer(value, folder, IsDefault: false)], types, propertyWhere, folder, depth: 0) : null;
+            properties.Set(propertyName, Checked(new Entry(value, type, customType, members, IsDefault: false, folder), propertyWhere));
         }
         return properties;
     }
 
-    private static Entry Describe(JsonElement value, TiledPropertyType type, string customType, string where, string folder)
+    /// <summary>
+    /// The members of a class value: the class's members (declared types, defaults from the project) under the
+    /// given layers of saved values, lowest first; members the project does not declare are typed by their values.
+    /// </summary>
+    private static TiledProperties BuildClass(string className, List<Layer> layers, TiledPropertyTypes types, string where, string folder, int depth)
     {
-        TiledProperties? members = null;
-        if (type == TiledPropertyType.Class)
+        if (depth > MaxClassDepth)
         {
-            members = new TiledProperties(folder);
-            if (value.ValueKind == JsonValueKind.Object)
-            {
-                foreach (var member in value.EnumerateObject())
-                {
-                    // The map stores member values only; their declared types live with the class in the editor's project.
-                    var memberValue = member.Value.Clone();
-                    members.Set(member.Name, Describe(memberValue, Infer(memberValue), string.Empty, $"{where}.{member.Name}", folder));
-                }
-            }
-            else if (value.ValueKind is not (JsonValueKind.Undefined or JsonValueKind.Null))
+            throw new TiledMapException($"{where}: class values nest more than {MaxClassDepth} deep (does class '{className}' contain itself?).");
+        }
+        foreach (var layer in layers)
+        {
+            if (layer.Value.ValueKind is not (JsonValueKind.Object or JsonValueKind.Undefined or JsonValueKind.Null))
             {
                 throw new TiledMapException($"{where}: a class value must be an object of members.");
             }
         }
-        else if (type == TiledPropertyType.File && value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } path)
+        var members = new TiledProperties();
+        var declared = types.TryGetClass(className, out var definition) ? definition : [];
+        foreach (var member in declared)
+        {
+            var memberLayers = new List<Layer>();
+            if (member.Default.ValueKind != JsonValueKind.Undefined)
+            {
+                memberLayers.Add(new Layer(member.Default, types.Folder, IsDefault: true));
+            }
+            AddMemberLayers(layers, member.Name, memberLayers);
+            members.Set(member.Name, MemberEntry(memberLayers, member.Type, member.CustomType, types, $"{where}.{member.Name}", folder, depth));
+        }
+        foreach (var layer in layers)
+        {
+            if (layer.Value.ValueKind != JsonValueKind.Object)
+            {
+                continue;
+            }
+            foreach (var saved in layer.Value.EnumerateObject())
+            {
+                if (members.Contains(saved.Name))
+                {
+                    continue;
+                }
+                // A member the project does not declare (or no project): typed by its value.
+                var memberLayers = new List<Layer>();
+                AddMemberLayers(layers, saved.Name, memberLayers);
+                var top = memberLayers[^1].Value;
+                members.Set(saved.Name, MemberEntry(memberLayers, Infer(top), string.Empty, types, $"{where}.{saved.Name}", folder, depth));
+            }
+        }
+        return members;
+    }
+
+    private static void AddMemberLayers(List<Layer> layers, string name, List<Layer> into)
+    {
+        foreach (var layer in layers)
+        {
+            if (layer.Value.ValueKind == JsonValueKind.Object && layer.Value.TryGetProperty(name, out var value))
+            {
+                into.Add(layer with { Value = value.Clone() });
+            }
+        }
+    }
+
+    private static Entry MemberEntry(List<Layer> layers, TiledPropertyType type, string customType, TiledPropertyTypes types, string where, string folder, int depth)
+    {
+        var top = layers.Count > 0 ? layers[^1] : new Layer(default, folder, IsDefault: true);
+        var isDefault = layers.TrueForAll(l => l.IsDefault);
+        var members = type == TiledPropertyType.Class ? BuildClass(customType, layers, types, where, folder, depth + 1) : null;
+        return Checked(new Entry(top.Value, type, customType, members, isDefault, top.Folder), where);
+    }
+
+    private static Entry Checked(Entry entry, string where)
+    {
+        if (entry.Type == TiledPropertyType.File && entry.Value.ValueKind == JsonValueKind.String && entry.Value.GetString() is { Length: > 0 } path)
         {
             // Checked here, so a file outside the assets folder is refused when the map loads.
-            TileMapImporter.CombineResourcePath(folder, path, where);
+            TileMapImporter.CombineResourcePath(entry.Folder, path, where);
         }
-        return new Entry(value, type, customType, members);
+        return entry;
     }
 
     private static TiledPropertyType Infer(JsonElement value) => value.ValueKind switch
@@ -187,7 +256,7 @@ public sealed class TiledProperties
         _ => TiledPropertyType.String,
     };
 
-    private static TiledPropertyType ParseType(string declared, string where) => declared switch
+    internal static TiledPropertyType ParseType(string declared, string where) => declared switch
     {
         "string" => TiledPropertyType.String,
         "int" => TiledPropertyType.Int,
@@ -209,5 +278,9 @@ public sealed class TiledProperties
         _values[name] = entry;
     }
 
-    private readonly record struct Entry(JsonElement Value, TiledPropertyType Type, string CustomType, TiledProperties? Members);
+    /// <summary>A value, its declared type, its class's members, whether only defaults gave it, and the folder its file paths start from.</summary>
+    private readonly record struct Entry(JsonElement Value, TiledPropertyType Type, string CustomType, TiledProperties? Members, bool IsDefault, string Folder);
+
+    /// <summary>One source of a class value's members: a saved value or a project default, and where its paths start.</summary>
+    private readonly record struct Layer(JsonElement Value, string Folder, bool IsDefault);
 }

@@ -218,6 +218,54 @@ public sealed class EditorFeatureTests : IDisposable
         Assert.Equal((5, 128 / 255f, 1.5f), (probe.Spawn.Hp, probe.Spawn.Tint.A, probe.Spawn.Motion.Speed));
     }
 
+    [Fact]
+    public void TheProjectsClassesGiveClassValuesTheirMemberTypesAndDefaultsAndObjectsOfAClassTheirProperties()
+    {
+        // given a project above the map declaring Spawn (hp, tint, motion) and Motion (speed, route: a file beside the project)
+        _assets.Write("Game.tiled-project", """
+            {"propertyTypes": [
+              {"id": 1, "name": "Spawn", "type": "class", "useAs": ["property", "object"], "members": [
+                {"name": "hp", "type": "int", "value": 10}, {"name": "tint", "type": "color", "value": "#ff0000ff"},
+                {"name": "motion", "type": "class", "propertytype": "Motion", "value": {"speed": 2}}]},
+              {"id": 2, "name": "Motion", "type": "class", "members": [
+                {"name": "speed", "type": "float", "value": 1}, {"name": "route", "type": "file", "value": "Paths/loop.json"}]},
+              {"id": 3, "name": "Mood", "type": "enum", "storageType": "string", "values": ["calm", "wild"]}]}
+            """);
+        _assets.Write("Maps/Templates/Gate.tj", """
+            {"type": "template", "object": {"name": "Gate", "width": 4, "height": 4,
+              "properties": [{"name": "spawn", "type": "class", "propertytype": "Spawn", "value": {"hp": 7}}]}}
+            """);
+        var json = Map(extra: """
+            "properties": [{"name": "spawn", "type": "class", "propertytype": "Spawn", "value": {"hp": 5, "motion": {"speed": 3}}}],
+            """, layers: """
+            [{"type": "objectgroup", "name": "Props", "objects": [
+              {"id": 1, "name": "Nest", "type": "Spawn", "x": 0, "y": 0, "width": 4, "height": 4},
+              {"id": 2, "template": "Templates/Gate.tj", "x": 8, "y": 0,
+               "properties": [{"name": "spawn", "type": "class", "propertytype": "Spawn", "value": {"motion": {"speed": 4}}}]}]}]
+            """);
+
+        using var log = Log.Capture();
+        var root = LoadThroughStore(json);
+
+        // the object's class is data of the project, no component, and no cause for a warning
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
+
+        // the map's value: what it sets, the rest from the class, typed as declared (3 is a float here)
+        var spawn = root.GetComponent<TiledMap>()!.Properties.GetClass("spawn")!;
+        Assert.Equal(["hp", "tint", "motion"], spawn.Names);
+        Assert.Equal((5, new Color(0f, 0f, 1f)), (spawn.GetInt("hp"), spawn.GetColor("tint")));
+        var motion = spawn.GetClass("motion")!;
+        Assert.Equal((3f, TiledPropertyType.Float, TiledPropertyType.File), (motion.GetFloat("speed"), motion.TypeOf("speed"), motion.TypeOf("route")));
+        Assert.Equal("Paths/loop.json", motion.GetFile("route"));
+
+        // an object of the class has its members as properties; the template's hp survives the instance's change of speed
+        var props = root.FindChild("Props")!;
+        var nest = props.FindChild("Nest")!.GetComponent<TiledObject>()!.Properties;
+        Assert.Equal((10, TiledPropertyType.Class, 2f), (nest.GetInt("hp"), nest.TypeOf("motion"), nest.GetClass("motion")!.GetFloat("speed")));
+        var gate = props.FindChild("Gate")!.GetComponent<TiledObject>()!.Properties.GetClass("spawn")!;
+        Assert.Equal((7, 4f), (gate.GetInt("hp"), gate.GetClass("motion")!.GetFloat("speed")));
+    }
+
     public static TheoryData<string, string, string> RefusedFeatures => new()
     {
         { "<?xml version=\"1.0\"?><map orientation=\"orthogonal\"/>", "Arena.tmj:", "XML maps (.tmx)" },
