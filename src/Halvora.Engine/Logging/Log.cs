@@ -47,6 +47,20 @@ public static class Log
         return capture;
     }
 
+    /// <summary>
+    /// Hands every line logged from now on in this async flow to <paramref name="observer"/> (keeping none), unless
+    /// it already gets them; the observation lasts as long as the flow. Nothing is allocated when it already does.
+    /// </summary>
+    internal static void ObserveFlow(ILogSink observer)
+    {
+        if (CurrentCapture.Value is { } current && current.Reaches(observer))
+        {
+            return;
+        }
+
+        CurrentCapture.Value = new LogCapture(CurrentCapture.Value, observer);
+    }
+
     internal static void EndCapture(LogCapture capture, LogCapture? outer)
     {
         if (ReferenceEquals(CurrentCapture.Value, capture))

@@ -8,9 +8,31 @@ public sealed class LogCapture : ILogSink, IDisposable
 {
     private readonly LogCapture? _outer;
     private readonly List<LogLine> _lines = [];
+    private readonly ILogSink? _observer;
     private bool _disposed;
 
     internal LogCapture(LogCapture? outer) => _outer = outer;
+
+    /// <summary>A capture that hands each line to <paramref name="observer"/> instead of keeping it.</summary>
+    internal LogCapture(LogCapture? outer, ILogSink observer)
+    {
+        _outer = outer;
+        _observer = observer;
+    }
+
+    /// <summary>Whether this capture, or one it forwards to, hands its lines to <paramref name="observer"/>.</summary>
+    internal bool Reaches(ILogSink observer)
+    {
+        for (var capture = this; capture is not null; capture = capture._outer)
+        {
+            if (!capture._disposed && ReferenceEquals(capture._observer, observer))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public IReadOnlyList<LogLine> Lines
     {
@@ -42,9 +64,16 @@ public sealed class LogCapture : ILogSink, IDisposable
         {
             return;
         }
-        lock (_lines)
+        if (_observer is not null)
         {
-            _lines.Add(line);
+            _observer.Write(line);
+        }
+        else
+        {
+            lock (_lines)
+            {
+                _lines.Add(line);
+            }
         }
         _outer?.Write(line);
     }

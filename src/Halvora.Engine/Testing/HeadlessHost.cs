@@ -17,6 +17,7 @@ public sealed class HeadlessHost : IDisposable
     public const int DefaultSeed = 1;
 
     private readonly List<string> _allowedErrors = [];
+    private FrameErrorWatch? _watch;
 
     public HeadlessHost(float frameDelta = 1f / 60f, DateTime? utcStart = null, int seed = DefaultSeed)
     {
@@ -107,24 +108,23 @@ public sealed class HeadlessHost : IDisposable
 
     private void StepStrictly()
     {
-        IReadOnlyList<LogLine> lines;
-        using (var capture = Log.Capture())
+        // One watch per host, observing the stepping flow; a steady frame without errors allocates nothing.
+        _watch ??= new FrameErrorWatch(this);
+        Log.ObserveFlow(_watch);
+        _watch.StepThread = Environment.CurrentManagedThreadId;
+        try
         {
             Host.Step(FrameDelta);
-            lines = capture.Lines;
+        }
+        finally
+        {
+            _watch.StepThread = 0;
         }
 
-        List<LogLine>? failures = null;
-        foreach (var line in lines)
+        if (_watch.Failures.Count > 0)
         {
-            if (line.Level is LogLevel.Error or LogLevel.Exception && !IsAllowed(line))
-            {
-                (failures ??= []).Add(line);
-            }
-        }
-
-        if (failures is not null)
-        {
+            var failures = _watch.Failures.ToArray();
+            _watch.Failures.Clear();
             throw new StrictHostException(Time.FrameCount, failures);
         }
     }
@@ -140,5 +140,27 @@ public sealed class HeadlessHost : IDisposable
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Collects the errors and exceptions a strict frame logs, other than the allowed ones. Only the frame's own
+    /// thread counts: file and network work of the same flow finishing on the thread pool meanwhile reports
+    /// through its continuation in a later frame, so the outcome never depends on thread timing.
+    /// </summary>
+    private sealed class FrameErrorWatch(HeadlessHost owner) : ILogSink
+    {
+        /// <summary>The managed id of the thread stepping a frame; 0 between frames.</summary>
+        public int StepThread { get; set; }
+
+        public List<LogLine> Failures { get; } = [];
+
+        public void Write(in LogLine line)
+        {
+            if (StepThread != 0 && StepThread == Environment.CurrentManagedThreadId
+                && line.Level is LogLevel.Error or LogLevel.Exception && !owner.IsAllowed(line))
+            {
+                Failures.Add(line);
+            }
+        }
     }
 }

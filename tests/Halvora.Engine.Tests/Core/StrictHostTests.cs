@@ -61,6 +61,25 @@ public sealed class StrictHostTests
         Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Warning));
     }
 
+    [Fact]
+    public void StrictStepsWithoutErrorsAllocateNothingAndATestsOwnCaptureStillSeesEveryLine()
+    {
+        var strict = new HeadlessHost { Strict = true };
+        strict.Scene.CreateObject("Chatty").AddComponent(new LogsInUpdate { Level = LogLevel.Warning });
+        strict.Step(10);
+        var quiet = new HeadlessHost { Strict = true };
+        quiet.Step(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        quiet.Step(200);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        using var log = Log.Capture();
+        strict.Step(3);
+        Assert.Equal(0, allocated);
+        Assert.Equal(3, log.Lines.Count(l => l.Level == LogLevel.Warning));
+    }
+
     private sealed class LogsInUpdate : Component
     {
         public LogLevel Level { get; init; } = LogLevel.Error;
