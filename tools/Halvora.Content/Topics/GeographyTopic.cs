@@ -37,6 +37,5 @@ public static class GeographyTopic
         ["Globetrotter Mix", "Around the World", "Map Room"],
         [],
         OffTopic: @"movies?|films?|songs?|albums?|sitcoms?|tv series|television|video games?|novels?|actors?|actress|singers?|bands?|painters?|poets?|composers?",
-        OpeningTitles: ["European Capitals", "Capitals of the Americas"],
-        Read: false);
+        OpeningTitles: ["European Capitals", "Capitals of the Americas"]);
 }
