@@ -266,6 +266,21 @@ public sealed class EditorFeatureTests : IDisposable
         Assert.Equal((7, 4f), (gate.GetInt("hp"), gate.GetClass("motion")!.GetFloat("speed")));
     }
 
+    [Fact]
+    public void ABrokenProjectFailsTheMapsLoadNamingTheProject()
+    {
+        _assets.Write("Maps/Game.tiled-project", """{"propertyTypes": [{"type": "class", "name": "Spawn", "members": [{"name": "hp", "type": "integer"}]}]}""");
+        _assets.Write("Maps/Arena.tmj", Map());
+        var store = new ResourceStore(_assets.Root);
+        store.RegisterLoader(new TileMapTemplateLoader(new TileMapImporter()));
+        using var log = Log.Capture();
+
+        Assert.Null(store.LoadTemplate("Maps/Arena"));
+
+        var error = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("Maps/Game.tiled-project: class 'Spawn', member 'hp': property type 'integer' is not known", error.Text, StringComparison.Ordinal);
+    }
+
     public static TheoryData<string, string, string> RefusedFeatures => new()
     {
         { "<?xml version=\"1.0\"?><map orientation=\"orthogonal\"/>", "Arena.tmj:", "XML maps (.tmx)" },
