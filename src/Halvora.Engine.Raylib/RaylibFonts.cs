@@ -126,6 +126,7 @@ internal sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     private static Font Load(string path, int[] codepoints)
     {
         var font = RL.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        GiveSpacesTheirWidth(font, path);
         var texture = font.Texture;
         RL.GenTextureMipmaps(ref texture);
         RL.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
@@ -133,13 +134,55 @@ internal sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         return font;
     }
 
-    /// <summary>Latin with its extensions and Vietnamese, Greek, Cyrillic, typographic punctuation.</summary>
+    /// <summary>
+    /// Raylib's loader measures a glyph by its outline, and only the plain space gets an advance without one: the
+    /// no-break spaces French puts before "!" and "?" came out zero wide. Each space gets the advance the font file
+    /// gives it (or typography's, where the font has none), in the atlas's scale, which the space's advance shows.
+    /// </summary>
+    private static void GiveSpacesTheirWidth(Font font, string path)
+    {
+        TrueTypeMetrics? metrics = null;
+        try
+        {
+            metrics = TrueTypeMetrics.Read(File.ReadAllBytes(path), path);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException)
+        {
+            Log.Warning($"{e.Message} Spaces other than the plain one take its width.");
+        }
+        var spaceAdvance = 0;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            if (font.Glyphs[i].Value == ' ')
+            {
+                spaceAdvance = font.Glyphs[i].AdvanceX;
+                break;
+            }
+        }
+        if (spaceAdvance == 0)
+        {
+            return;
+        }
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            ref var glyph = ref font.Glyphs[i];
+            if (glyph.AdvanceX != 0 || glyph.Value == ' ' || TrueTypeMetrics.SpaceEmFraction(glyph.Value) is null)
+            {
+                continue;
+            }
+            glyph.AdvanceX = metrics is null
+                ? spaceAdvance
+                : (int)MathF.Round(spaceAdvance * (float)metrics.Advance(glyph.Value) / metrics.Advance(' '));
+        }
+    }
+
+    /// <summary>Latin with its extensions and Vietnamese, Greek, Cyrillic, typographic spaces and punctuation.</summary>
     private static int[] Codepoints()
     {
         (int From, int To)[] ranges =
         [
             (0x20, 0x7E), (0xA0, 0x24F), (0x370, 0x3FF), (0x400, 0x4FF), (0x1E00, 0x1EFF),
-            (0x2010, 0x2027), (0x2030, 0x203A), (0x20AC, 0x20AC), (0x2122, 0x2122), (0xFFFD, 0xFFFD),
+            (0x2000, 0x200A), (0x2010, 0x2027), (0x202F, 0x203A), (0x205F, 0x205F), (0x20AC, 0x20AC), (0x2122, 0x2122), (0xFFFD, 0xFFFD),
         ];
         var list = new List<int>();
         foreach (var (from, to) in ranges)

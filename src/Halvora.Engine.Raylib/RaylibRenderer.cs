@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Halvora.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Halvora.Engine.Rendering.Color;
@@ -186,7 +187,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             var index = _fonts.GlyphIndex(c.Font, codepoint);
             var glyph = font.Glyphs[index];
             var rec = font.Recs[index];
-            if (codepoint != ' ' && codepoint != '\t')
+            // Blank glyphs (the spaces) have nothing to draw, only their advance.
+            if (rec.Width > 0f && rec.Height > 0f && !Rune.IsWhiteSpace(rune))
             {
                 var topLeft = new Vector2(c.P0.X + x + ((glyph.OffsetX - padding) * scale), c.P0.Y + y + ((glyph.OffsetY - padding) * scale));
                 var size = new Vector2(rec.Width + (2f * padding), rec.Height + (2f * padding));

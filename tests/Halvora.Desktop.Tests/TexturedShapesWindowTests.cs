@@ -10,6 +10,7 @@ namespace Halvora.Desktop.Tests;
 /// Textured triangles (radial fills) and the textured quads drawn after them keep their texture in
 /// the real window: the window's batcher drops the texture when it switches between the two.
 /// </summary>
+[Collection(InProcessWindowCollection.Name)]
 public sealed class TexturedShapesWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "halvora-shapes-" + Guid.NewGuid().ToString("N"));

@@ -46,12 +46,42 @@ public sealed class TrueTypeMetrics
         }
     }
 
-    /// <summary>Advance of a character in font units (the missing-glyph advance for unknown characters).</summary>
+    /// <summary>
+    /// Advance of a character in font units. A space the font does not map takes the width typography gives it
+    /// (a no-break space that of the space, a narrow one a fifth of an em), so French punctuation keeps its gap
+    /// in every face; other unknown characters take the missing-glyph advance.
+    /// </summary>
     public int Advance(int codepoint)
     {
-        var glyph = _glyphs.TryGetValue(codepoint, out var g) ? g : 0;
-        return _advances[Math.Min(glyph, _advances.Length - 1)];
+        if (_glyphs.TryGetValue(codepoint, out var glyph))
+        {
+            return GlyphAdvance(glyph);
+        }
+        return codepoint switch
+        {
+            0x00A0 when _glyphs.ContainsKey(' ') => Advance(' '),
+            0x2007 when _glyphs.ContainsKey('0') => Advance('0'),
+            0x2008 when _glyphs.ContainsKey('.') => Advance('.'),
+            _ when SpaceEmFraction(codepoint) is { } fraction => (int)MathF.Round(fraction * UnitsPerEm),
+            _ => GlyphAdvance(0),
+        };
     }
+
+    /// <summary>The width of a Unicode space character as a fraction of the em, or none for a character that is no space.</summary>
+    public static float? SpaceEmFraction(int codepoint) => codepoint switch
+    {
+        0x0020 or 0x00A0 or 0x2005 => 0.25f,
+        0x2000 or 0x2002 or 0x2007 => 0.5f,
+        0x2001 or 0x2003 or 0x3000 => 1f,
+        0x2004 => 1f / 3f,
+        0x2006 or 0x2008 => 1f / 6f,
+        0x2009 or 0x202F => 0.2f,
+        0x200A => 0.1f,
+        0x205F => 4f / 18f,
+        _ => null,
+    };
+
+    private int GlyphAdvance(int glyph) => _advances[Math.Min(glyph, _advances.Length - 1)];
 
     public float Width(ReadOnlySpan<char> text, float fontSize, float spacing)
     {
