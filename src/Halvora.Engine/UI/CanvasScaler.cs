@@ -19,6 +19,12 @@ public sealed class CanvasScaler : Component
 
     public float ConstantFactor { get; set; } = 1f;
 
+    /// <summary>
+    /// Whether the labels of this canvas follow the host's text scale (<see cref="UiSystem.TextScale"/>): each
+    /// grows its font by it as far as its rectangle lets it, while the layout keeps the reference size.
+    /// </summary>
+    public bool ScalesText { get; set; } = true;
+
     public float FactorFor(Vector2 screen)
     {
         if (UseConstantFactor || ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f)

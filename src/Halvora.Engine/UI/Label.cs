@@ -26,6 +26,8 @@ public sealed class Label : Graphic
     private float _lineSpacing = 1.1f;
     private bool _autoSize;
     private float _minFontSize = 12f;
+    private float _textScale = 1f;
+    private float _laidOutScale = 1f;
 
     public string Text
     {
@@ -58,6 +60,27 @@ public sealed class Label : Graphic
     public bool AutoSize { get => _autoSize; set => SetLayoutInput(ref _autoSize, value); }
 
     public float MinFontSize { get => _minFontSize; set => SetLayoutInput(ref _minFontSize, value); }
+
+    /// <summary>
+    /// The player's text size from the canvas (<see cref="UiSystem.TextScale"/>): the font grows by it as far as
+    /// the rectangle holds the text, and never below <see cref="FontSize"/> for it.
+    /// </summary>
+    public float TextScale => _textScale;
+
+    /// <summary>Whether the label follows the canvas's text scale (true unless it must keep its size).</summary>
+    public bool ScalesWithText { get; set; } = true;
+
+    /// <summary>The font size the text is laid out at: <see cref="FontSize"/>, grown by the text scale or shrunk to fit.</summary>
+    public float LaidOutFontSize
+    {
+        get
+        {
+            EnsureLayout();
+            return _laidOutFontSize;
+        }
+    }
+
+    private float _laidOutFontSize;
 
     /// <summary>A soft outline drawn around the glyphs (readable text over busy pictures); none when the width is 0.</summary>
     public Color OutlineColor { get; set; } = Color.Black;
@@ -174,16 +197,17 @@ public sealed class Label : Graphic
     {
         var rect = SceneObject.RectTransform?.Rect ?? default;
         var width = rect.Width;
-        // Only a shrinking label depends on its height.
-        var height = _autoSize ? rect.Height : -1f;
-        if (!_dirty && ReferenceEquals(_laidOutText, _text) && _laidOutWidth == width && _laidOutHeight == height && _laidOutSize.Equals(FontSize) && _laidOutFont == Font)
+        var scale = ScalesWithText ? _textScale : 1f;
+        // Only a shrinking or growing label depends on its height.
+        var height = _autoSize || scale > 1f ? rect.Height : -1f;
+        if (!_dirty && ReferenceEquals(_laidOutText, _text) && _laidOutWidth == width && _laidOutHeight == height && _laidOutSize.Equals(FontSize) && _laidOutFont == Font && _laidOutScale.Equals(scale))
         {
             return;
         }
         var measurer = Measurer();
         // A size from a damaged template must not hide the text or, shrinking 2 px a step, stall the frame.
         var size = float.IsFinite(FontSize) ? Math.Clamp(FontSize, RichTextLayout.SmallestSize, RichTextLayout.LargestSize) : DefaultFontSize;
-        RichTextLayout.Layout(_text, RichText, Font, size, width, WordWrap, LineSpacing, measurer, _lines);
+        size = Grow(size, scale, rect, width, measurer);
         if (AutoSize)
         {
             while (size > MinFontSize && !Fits(rect))
@@ -197,7 +221,61 @@ public sealed class Label : Graphic
         _laidOutHeight = height;
         _laidOutSize = FontSize;
         _laidOutFont = Font;
+        _laidOutScale = scale;
+        _laidOutFontSize = size;
         _dirty = false;
+    }
+
+    /// <summary>
+    /// Lays the text out at <paramref name="size"/> times the text scale, or at the largest size between the two
+    /// that the rectangle holds; a text that does not fit at its own size is left at it (shrinking, if the label
+    /// does, goes on from there). Returns the size laid out.
+    /// </summary>
+    private float Grow(float size, float scale, Rect rect, float width, ITextMeasurer measurer)
+    {
+        var target = Math.Clamp(size * scale, RichTextLayout.SmallestSize, RichTextLayout.LargestSize);
+        RichTextLayout.Layout(_text, RichText, Font, target, width, WordWrap, LineSpacing, measurer, _lines);
+        if (target <= size || Fits(rect))
+        {
+            return target;
+        }
+        RichTextLayout.Layout(_text, RichText, Font, size, width, WordWrap, LineSpacing, measurer, _lines);
+        if (!Fits(rect))
+        {
+            return size;
+        }
+        // Halving the gap a few times lands within a pixel of the largest size that fits.
+        var fits = size;
+        var tooLarge = target;
+        var laidOut = size;
+        while (tooLarge - fits > 0.5f)
+        {
+            var middle = (fits + tooLarge) * 0.5f;
+            RichTextLayout.Layout(_text, RichText, Font, middle, width, WordWrap, LineSpacing, measurer, _lines);
+            laidOut = middle;
+            if (Fits(rect))
+            {
+                fits = middle;
+            }
+            else
+            {
+                tooLarge = middle;
+            }
+        }
+        if (laidOut != fits)
+        {
+            RichTextLayout.Layout(_text, RichText, Font, fits, width, WordWrap, LineSpacing, measurer, _lines);
+        }
+        return fits;
+    }
+
+    internal void SetTextScale(float scale)
+    {
+        if (!scale.Equals(_textScale))
+        {
+            _textScale = scale;
+            _dirty = true;
+        }
     }
 
     private bool Fits(Rect rect)

@@ -24,6 +24,23 @@ public sealed class UiSystem
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
+    /// <summary>
+    /// The player's text size for every screen canvas whose scaler follows it (1 = as laid out; kept between
+    /// <see cref="SmallestTextScale"/> and <see cref="LargestTextScale"/>). Panels keep their size: a label's
+    /// font grows as far as its rectangle allows, so nothing is pushed off a small window.
+    /// </summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = float.IsFinite(value) ? Math.Clamp(value, SmallestTextScale, LargestTextScale) : 1f;
+    }
+
+    public const float SmallestTextScale = 0.5f;
+
+    public const float LargestTextScale = 3f;
+
+    private float _textScale = 1f;
+
     public static UiSystem Install(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
@@ -70,6 +87,7 @@ public sealed class UiSystem
             {
                 continue;
             }
+            var textScale = 1f;
             if (canvas.RenderMode == CanvasRenderMode.WorldSpace)
             {
                 canvas.ScaleFactor = 1f;
@@ -84,7 +102,9 @@ public sealed class UiSystem
             }
             else
             {
-                var scale = canvas.GetComponent<CanvasScaler>()?.FactorFor(screen) ?? 1f;
+                var scaler = canvas.GetComponent<CanvasScaler>();
+                var scale = scaler?.FactorFor(screen) ?? 1f;
+                textScale = scaler is { ScalesText: true } ? _textScale : 1f;
                 canvas.ScaleFactor = scale;
                 if (rect.LocalScale != new Vector3(scale, scale, 1f))
                 {
@@ -92,12 +112,21 @@ public sealed class UiSystem
                 }
                 rect.ApplyRootLayout(screen / scale, new Vector3(screen * rect.Pivot, 0f));
             }
-            LayoutChildren(rect);
+            LayoutChildren(rect, textScale);
         }
     }
 
-    private static void LayoutChildren(RectTransform parent)
+    private static void LayoutChildren(RectTransform parent, float textScale)
     {
+        var children = parent.Children;
+        // Before a layout group asks its labels for their size.
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].SceneObject.GetComponent<Label>() is { } label)
+            {
+                label.SetTextScale(textScale);
+            }
+        }
         var group = parent.SceneObject.GetComponent<VerticalLayoutGroup>();
         if (group is { Enabled: true })
         {
@@ -113,13 +142,12 @@ public sealed class UiSystem
         {
             row.Arrange(parent);
         }
-        var children = parent.Children;
         for (var i = 0; i < children.Count; i++)
         {
             if (children[i] is RectTransform child && child.SceneObject.ActiveSelf)
             {
                 child.ApplyLayout(parent.Rect);
-                LayoutChildren(child);
+                LayoutChildren(child, textScale);
             }
         }
     }
