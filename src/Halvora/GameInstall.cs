@@ -3,6 +3,7 @@ using Halvora.Core.Services;
 using Halvora.Engine;
 using Halvora.Engine.Resources;
 using Halvora.Platform;
+using Halvora.UI;
 
 namespace Halvora;
 
@@ -43,6 +44,8 @@ public static class GameInstall
         RegisterPlatform(host, platform);
         var store = EngineServices.Install(host, assetsRoot, platform.AudioOutput);
         RegisterScenes(host);
+        // The player's text size holds from the first screen on.
+        TextSizeSetting.For(host);
         if (platform.Ads.IsAvailable)
         {
             SDKManager.Create(host);

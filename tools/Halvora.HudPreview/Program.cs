@@ -13,6 +13,7 @@ using Halvora.UI;
 //   --topics          the boot scene's topic menu (with --start, its title screen)
 //   --french          French texts
 //   --window WxH      the window's size (1280x720 unless given)
+//   --text-size N     the player's text size in percent (100, 125 or 150)
 //   --frames N --screenshot FILE   run N frames and save a PNG of the last one
 // Nothing is kept: saves and preferences go to a fresh temporary folder.
 var page = ArgValue("--menu") is { } pageText ? int.Parse(pageText, CultureInfo.InvariantCulture) : -1;
@@ -30,6 +31,10 @@ var resources = EngineServices.Install(host, assets);
 host.Services.Set<ISaveFileStore>(new SaveFileStore(data));
 host.Services.Set<IPreferencesStore>(new PreferencesStore(data, host.UtcClock));
 ParsedTranslations.Instance.LoadTranslations(resources.LoadText("Cached/translations")!);
+if (ArgValue("--text-size") is { } textSize)
+{
+    TextSizeSetting.For(host).Set(int.Parse(textSize, CultureInfo.InvariantCulture), host);
+}
 
 host.RegisterScene(new SceneDefinition(0, "HUD preview", scene =>
 {

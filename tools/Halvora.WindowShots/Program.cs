@@ -14,11 +14,12 @@ using Halvora.WindowShots;
 
 // Photographs every window of the game scene at 1280 × 720 in each shipped language, over the menu backdrop,
 // so their layouts can be judged by eye: clipped texts, overlaps, contrast.
-//   dotnet run --project tools/Halvora.WindowShots -- [output folder] [width height]
+//   dotnet run --project tools/Halvora.WindowShots -- [output folder] [width height [text size in percent]]
 // Needs a display (run under xvfb-run on a machine without one).
 var output = Path.GetFullPath(args.Length > 0 ? args[0] : "window-shots");
 int width = args.Length > 2 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1280;
 int height = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 720;
+int textSize = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 100;
 Directory.CreateDirectory(output);
 Log.AddSink(new ConsoleLogSink());
 
@@ -75,13 +76,13 @@ foreach (var language in languages)
     foreach (var shot in shots)
     {
         var file = Path.Combine(output, $"{shot.Name}-{language.ToLowerInvariant()[..2]}.png");
-        Photograph(window, shot, language, file);
+        Photograph(window, shot, language, textSize, file);
     }
 }
 
 return 0;
 
-static void Photograph(RaylibWindow window, Shot shot, string language, string file)
+static void Photograph(RaylibWindow window, Shot shot, string language, int textSize, string file)
 {
     // A fresh save for every picture, in a folder of its own: the last scene's save may still be on its way.
     var data = Path.Combine(Path.GetTempPath(), "halvora-window-shots", Path.GetFileNameWithoutExtension(file));
@@ -99,6 +100,7 @@ static void Photograph(RaylibWindow window, Shot shot, string language, string f
     host.Services.Set<IPreferencesStore>(new PreferencesStore(folders, SystemUtcClock.Instance));
     TvChecker.UseQuery(host, static () => false);
     var resources = EngineServices.Install(host, Path.Combine(AppContext.BaseDirectory, "assets"));
+    TextSizeSetting.For(host).Set(textSize, host);
     var scene = host.NewScene("Window shots");
     var camera = scene.CreateObject("Main Camera");
     camera.Tag = Camera.MainCameraTag;

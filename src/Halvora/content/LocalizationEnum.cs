@@ -440,5 +440,6 @@ public enum LocalizationEnum
     settTvMode = 432,
     readLicence = 433,
     settAnalytics = 434,
+    textSize = 435,
 }
 #pragma warning restore CA1050, CA1707, CA1711

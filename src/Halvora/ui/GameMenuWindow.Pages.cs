@@ -17,6 +17,7 @@ public sealed partial class GameMenuWindow
     private Button? _closeButton = null;
     private Button? _englishButton = null;
     private Button? _frenchButton = null;
+    private Transform? _textSizes = null;
     private Button? _resetButton = null;
     private SceneObject? _resetConfirm = null;
     private Button? _resetYes = null;
@@ -57,6 +58,17 @@ public sealed partial class GameMenuWindow
         RefreshPages();
     }
 
+    /// <summary>Sets the text size of every screen at once and keeps it for the next runs.</summary>
+    public void SetTextSize(int percent)
+    {
+        if (Host is not { } host)
+        {
+            return;
+        }
+        TextSizeSetting.For(host).Set(percent, host);
+        RefreshTextSizes();
+    }
+
     /// <summary>Asks before a reset: the confirmation panel offers yes and no.</summary>
     public void AskReset() => _resetConfirm?.SetActive(true);
 
@@ -77,9 +89,50 @@ public sealed partial class GameMenuWindow
         _resetNo?.OnClick.AddListener(CancelReset);
         _resetYes?.OnClick.AddListener(ResetSaves);
         _mainMenuButton?.OnClick.AddListener(ToMainMenu);
+        WireTextSizes();
         _leaderboardButton?.OnClick.AddListener(ShowLeaderboards);
         FillTopics();
         RefreshPages();
+    }
+
+    private void WireTextSizes()
+    {
+        if (_textSizes is null)
+        {
+            return;
+        }
+        var sizes = TextSizeSetting.Percents;
+        for (var i = 0; i < _textSizes.Children.Count && i < sizes.Length; i++)
+        {
+            var percent = sizes[i];
+            _textSizes.Children[i].SceneObject.GetComponent<Button>()?.OnClick.AddListener(() => SetTextSize(percent));
+        }
+    }
+
+    /// <summary>The chosen size carries the selection colour; captions follow the language's way of writing percentages.</summary>
+    private void RefreshTextSizes()
+    {
+        if (_textSizes is null || Host is not { } host)
+        {
+            return;
+        }
+        var chosen = TextSizeSetting.For(host).Percent;
+        var french = TranslationManager.Instance?.CurrentLocale == TranslationManager.French;
+        var sizes = TextSizeSetting.Percents;
+        for (var i = 0; i < _textSizes.Children.Count && i < sizes.Length; i++)
+        {
+            var item = _textSizes.Children[i].SceneObject;
+            if (item.GetComponent<Button>() is { } button)
+            {
+                var tint = sizes[i] == chosen ? _selectionColor : _unselectionColor;
+                button.Colors = button.Colors with { Normal = tint, Selected = tint };
+            }
+            if (item.GetComponentInChildren<Label>() is { } label)
+            {
+                var number = sizes[i].ToString(CultureInfo.InvariantCulture);
+                label.Text = french ? number + "\u00A0%" : number + "%";
+            }
+        }
     }
 
     private void FillTopics()
@@ -122,6 +175,7 @@ public sealed partial class GameMenuWindow
         {
             _scoresText.Text = BoardsText(Host) ?? ScoresText();
         }
+        RefreshTextSizes();
     }
 
     /// <summary>The local game service's best score per board with the day it was made; none without one or before a score.</summary>

@@ -248,12 +248,17 @@ public sealed partial class GameMenuWindow : AbstractWindow
             preferences.DeleteAll();
             SavePreferences(preferences, "the cleared preferences");
         }
+        TextSizeSetting.For(host).Forget(host);
         LeaveAfter(storage?.LastWrite ?? Task.CompletedTask, () => host.LoadSceneAsync(0));
     }
 
     protected override void Awake()
     {
         base.Awake();
+        if (Host is { } host)
+        {
+            TextSizeSetting.For(host);
+        }
         CollectSlots();
         AwakeSettingsPage();
     }

@@ -118,6 +118,10 @@ public sealed class MenuController : Component
 
     protected override void Awake()
     {
+        if (Host is { } host)
+        {
+            TextSizeSetting.For(host);
+        }
         _topicButtonTemplate?.SetActive(false);
         FillTopics();
         _startButton?.OnClick.AddListener(ShowTopics);

@@ -93,6 +93,7 @@ public static class GameMenuTemplate
                 ["_closeButton"] = Fields.Ref($"{Root}/Panel/Close", "Button"),
                 ["_englishButton"] = Fields.Ref($"{PagesPath}/Settings/Language/English", "Button"),
                 ["_frenchButton"] = Fields.Ref($"{PagesPath}/Settings/Language/French", "Button"),
+                ["_textSizes"] = Fields.Ref($"{PagesPath}/Settings/TextSize/Sizes", "Transform"),
                 ["_resetButton"] = Fields.Ref($"{PagesPath}/Settings/Actions/Reset", "Button"),
                 ["_mainMenuButton"] = Fields.Ref($"{PagesPath}/Settings/Actions/MainMenu", "Button"),
                 ["_resetConfirm"] = Fields.Ref($"{PagesPath}/Settings/Confirm"),
@@ -131,6 +132,20 @@ public static class GameMenuTemplate
             .Child(LanguageButton("English", "English", 0))
             .Child(LanguageButton("French", "Français", 330));
 
+        // One button a size, in the order of the sizes offered; the chosen one carries the selection colour.
+        var sizes = new PrefabNode("Sizes").At(0, 1, 0, -84, 640, 96)
+            .With("HorizontalLayout", new JsonObject { ["spacing"] = 20, ["childAlignment"] = "MiddleLeft" });
+        foreach (var percent in new[] { 100, 125, 150 })
+        {
+            sizes.Child(new PrefabNode($"Size{percent}").Sized(200, 96)
+                .With("Image", UiKit.Sliced(UiKit.ButtonSprite("Cream"), 0.5))
+                .With("Button")
+                .Child(UiKit.Text("Label", $"{percent}%", 34, Palette.Ink, heading: true).Rect([0, 0], [1, 1], [0.5, 0.5], [0, 4], [-28, -16])));
+        }
+        var textSize = new PrefabNode("TextSize").At(1, 1, -40, -226, 640, 180)
+            .Child(UiKit.Translated("Heading", "textSize", 44, Palette.Ink, "Left", heading: true).At(0, 1, 0, 0, 640, 64))
+            .Child(sizes);
+
         var actions = new PrefabNode("Actions").At(1, 0, -40, 30, 640, 250)
             .Child(UiKit.Button("MainMenu", "Blue", "mainMenu", 36).At(0, 1, 0, 0, 640, 104))
             .Child(UiKit.Button("Reset", "Red", "resetGame", 36).At(0, 0, 0, 0, 640, 104));
@@ -143,7 +158,7 @@ public static class GameMenuTemplate
                 .Child(UiKit.Button("Yes", "Red", "yes", 38).At(0.5, 0, -200, 50, 320, 104))
                 .Child(UiKit.Button("No", "Green", "no", 38).At(0.5, 0, 200, 50, 320, 104)));
 
-        return Page("Settings").Child(switches).Child(language).Child(actions).Child(confirm);
+        return Page("Settings").Child(switches).Child(language).Child(textSize).Child(actions).Child(confirm);
     }
 
     private static PrefabNode LanguageButton(string name, string caption, double x) =>
