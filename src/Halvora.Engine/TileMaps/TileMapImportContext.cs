@@ -65,6 +65,7 @@ internal sealed class TileMapImportContext(string source, string folder, TiledMa
         {
             Offset = owner.TileOffset,
             ObjectAlignment = owner.ObjectAlignment,
+            CollisionShapes = owner.ShapesOf(gid - owner.FirstGid),
         };
     }
 }

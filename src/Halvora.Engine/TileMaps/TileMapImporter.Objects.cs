@@ -119,7 +119,41 @@ public sealed partial class TileMapImporter
             visual.Transform.LocalScale = new Vector3(scale, 1f);
         }
         visual.AddComponent(new TiledTileRef { Tile = tile, LayerOrder = order });
+        AddTileColliders(visual, tile);
         TileVisualFactory?.Invoke(visual, tile, order);
+    }
+
+    /// <summary>
+    /// The tile's collision shapes as polygon colliders on the object centred on its picture, mirrored and
+    /// turned with the tile as it is drawn.
+    /// </summary>
+    private static void AddTileColliders(SceneObject target, TiledTile tile)
+    {
+        if (tile.CollisionShapes.Count == 0)
+        {
+            return;
+        }
+        var size = new Vector2(tile.SourceWidth, tile.SourceHeight);
+        var turns = tile.FlipDiagonal && tile.SourceWidth == tile.SourceHeight;
+        foreach (var shape in tile.CollisionShapes)
+        {
+            var points = new Vector2[shape.Length];
+            for (var i = 0; i < shape.Length; i++)
+            {
+                // Drawn = mirrored(vertically, horizontally)(swapped(picture)), in picture pixels with y down.
+                var p = turns ? new Vector2(shape[i].Y, shape[i].X) : shape[i];
+                if (tile.FlipHorizontal)
+                {
+                    p.X = size.X - p.X;
+                }
+                if (tile.FlipVertical)
+                {
+                    p.Y = size.Y - p.Y;
+                }
+                points[i] = new Vector2(p.X - (size.X * 0.5f), (size.Y * 0.5f) - p.Y);
+            }
+            target.AddComponent(new PolygonCollider2D { Points = points });
+        }
     }
 
     private static Vector2[] ReadPoints(JsonElement points, string where, int minimum)

@@ -283,6 +283,7 @@ public sealed partial class TileMapImporter
             var bottom = ((row + 1) * context.Map.TileHeight) + offset.Y + tile.Offset.Y;
             tileObject.Transform.LocalPosition = new Vector3(left + (tile.SourceWidth * 0.5f), -(bottom - (tile.SourceHeight * 0.5f)), 0f);
             tileObject.AddComponent(new TiledTileRef { Tile = tile, LayerOrder = order });
+            AddTileColliders(tileObject, tile);
             TileVisualFactory?.Invoke(tileObject, tile, order);
         }
     }

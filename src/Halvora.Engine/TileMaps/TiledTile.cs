@@ -30,4 +30,7 @@ public sealed record TiledTile(
     /// (y down): (0, 1) is the bottom-left corner, the editor's default for these maps.
     /// </summary>
     public Vector2 ObjectAlignment { get; init; } = new(0f, 1f);
+
+    /// <summary>The collision shapes drawn on the tile in its tileset, as polygons in picture pixels (y down, unflipped).</summary>
+    public IReadOnlyList<Vector2[]> CollisionShapes { get; init; } = [];
 }

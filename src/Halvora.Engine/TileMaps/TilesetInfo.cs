@@ -9,6 +9,7 @@ internal sealed class TilesetInfo
 {
     private readonly Dictionary<int, TilePicture> _perTile = [];
     private readonly HashSet<int> _animated = [];
+    private readonly Dictionary<int, Vector2[][]> _shapes = [];
 
     private TilesetInfo(int firstGid) => FirstGid = firstGid;
 
@@ -84,6 +85,11 @@ internal sealed class TilesetInfo
                     info._animated.Add(id);
                 }
                 var properties = TiledProperties.Read(tile, $"{where}, tile {id}");
+                if (tile.TryGetProperty("objectgroup", out var group) && group.ValueKind == JsonValueKind.Object
+                    && group.TryGetProperty("objects", out var shapes) && shapes.ValueKind == JsonValueKind.Array)
+                {
+                    info._shapes[id] = ReadShapes(shapes, $"{where}, tile {id}");
+                }
                 if (TileMapImporter.OptionalString(tile, "image") is { } tileImage)
                 {
                     var width = TileMapImporter.OptionalInt(tile, "imagewidth");
@@ -104,6 +110,64 @@ internal sealed class TilesetInfo
     }
 
     public bool IsAnimated(int localId) => _animated.Contains(localId);
+
+    /// <summary>A tile's collision shapes as polygons in picture pixels (y down); none for most tiles.</summary>
+    public Vector2[][] ShapesOf(int localId) => _shapes.TryGetValue(localId, out var shapes) ? shapes : [];
+
+    /// <summary>
+    /// The collision shapes the editor draws on a tile, as polygons in picture pixels (y down): rectangles and
+    /// ellipses become their outlines, every shape turned about its own position; points and lines have no area.
+    /// </summary>
+    private static Vector2[][] ReadShapes(JsonElement shapes, string where)
+    {
+        var result = new List<Vector2[]>();
+        foreach (var shape in shapes.EnumerateArray())
+        {
+            if (shape.ValueKind != JsonValueKind.Object)
+            {
+                throw new TiledMapException($"{where}: every collision shape must be an object.");
+            }
+            var origin = new Vector2(TileMapImporter.OptionalFloat(shape, "x"), TileMapImporter.OptionalFloat(shape, "y"));
+            var size = new Vector2(TileMapImporter.OptionalFloat(shape, "width"), TileMapImporter.OptionalFloat(shape, "height"));
+            Vector2[] outline;
+            if (shape.TryGetProperty("polygon", out var polygon))
+            {
+                if (polygon.ValueKind != JsonValueKind.Array || polygon.GetArrayLength() < 3)
+                {
+                    throw new TiledMapException($"{where}: a polygon needs at least 3 points.");
+                }
+                outline = [.. polygon.EnumerateArray().Select(p => new Vector2(TileMapImporter.OptionalFloat(p, "x"), TileMapImporter.OptionalFloat(p, "y")))];
+            }
+            else if (shape.TryGetProperty("polyline", out _) || shape.TryGetProperty("point", out _) || shape.TryGetProperty("text", out _) || size.X <= 0f || size.Y <= 0f)
+            {
+                continue;
+            }
+            else if (shape.TryGetProperty("ellipse", out var ellipse) && ellipse.ValueKind == JsonValueKind.True)
+            {
+                const int segments = 24;
+                outline = new Vector2[segments];
+                for (var i = 0; i < segments; i++)
+                {
+                    var angle = i * MathF.Tau / segments;
+                    outline[i] = (size * 0.5f) + new Vector2(MathF.Cos(angle) * size.X * 0.5f, MathF.Sin(angle) * size.Y * 0.5f);
+                }
+            }
+            else
+            {
+                outline = [Vector2.Zero, new(size.X, 0f), size, new(0f, size.Y)];
+            }
+            // The editor turns shapes clockwise (y down) about their own position.
+            var turn = TileMapImporter.OptionalFloat(shape, "rotation") * MathF.PI / 180f;
+            var (sin, cos) = MathF.SinCos(turn);
+            for (var i = 0; i < outline.Length; i++)
+            {
+                var p = outline[i];
+                outline[i] = origin + new Vector2((p.X * cos) - (p.Y * sin), (p.X * sin) + (p.Y * cos));
+            }
+            result.Add(outline);
+        }
+        return [.. result];
+    }
 
     public bool TryDescribe(int localId, [NotNullWhen(true)] out TilePicture? picture)
     {

@@ -115,6 +115,24 @@ public sealed class EditorFeatureTests : IDisposable
     }
 
     [Fact]
+    public void ATilesCollisionShapesCollideWhereTheTileIsDrawnFlippedOrNot()
+    {
+        // given a 16-pixel tile whose collision shape is its lower half, placed as it is and mirrored top to bottom
+        var tileset = """
+            [{"firstgid": 1, "image": "t.png", "imagewidth": 16, "imageheight": 16, "tilewidth": 16, "tileheight": 16, "columns": 1, "tilecount": 1,
+              "tiles": [{"id": 0, "objectgroup": {"type": "objectgroup", "objects": [{"id": 1, "x": 0, "y": 8, "width": 16, "height": 8}]}}]}]
+            """;
+        using var host = new Engine.Testing.HeadlessHost();
+        var map = Import(Map(tilesets: tileset, layers: """[{"type": "tilelayer", "name": "Floor", "width": 4, "height": 4, "data": [1, 1073741825, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0]}]"""));
+        host.Scene.Add(map);
+
+        // then the plain tile collides in its lower half (y −8 … −16), the mirrored one in its upper half
+        Assert.Equal(
+            [true, false, false, true],
+            new Vector2[] { new(8, -12), new(8, -4), new(24, -12), new(24, -4) }.Select(p => Physics2DQueries.OverlapPointAll(host.Host, p).Any()));
+    }
+
+    [Fact]
     public void ImageLayersDrawTheirPictureAtTheirOffsetOnceOrRepeatedOverTheMapWithTheirLayersOpacityAndTint()
     {
         // given a 100 × 60 map with a 40 × 30 picture placed at (15, 5) three ways
