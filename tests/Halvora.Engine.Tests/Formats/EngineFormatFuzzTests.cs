@@ -20,9 +20,14 @@ public sealed class EngineFormatFuzzTests : IDisposable
 
     private const string MapSeed = """
         {"type": "map", "orientation": "orthogonal", "width": 3, "height": 2, "tilewidth": 256, "tileheight": 256,
-         "properties": [{"name": "theme", "type": "string", "value": "stadium"}],
+         "properties": [{"name": "theme", "type": "string", "value": "stadium"},
+                        {"name": "spawn", "type": "class", "propertytype": "Spawn", "value": {"hp": 5, "tint": "#80ff0000", "motion": {"speed": 1.5}}},
+                        {"name": "music", "type": "file", "value": "../Audio/theme.ogg"}],
          "tilesets": [{"firstgid": 1, "name": "chairs", "image": "../Sprites/chairs.png", "imagewidth": 512, "imageheight": 256,
-                       "tilewidth": 256, "tileheight": 256, "tilecount": 2, "columns": 2, "margin": 0, "spacing": 0},
+                       "tilewidth": 256, "tileheight": 256, "tilecount": 2, "columns": 2, "margin": 0, "spacing": 0,
+                       "tileoffset": {"x": 2, "y": -2}, "objectalignment": "center",
+                       "tiles": [{"id": 1, "objectgroup": {"objects": [{"id": 1, "x": 0, "y": 128, "width": 256, "height": 128, "rotation": 5},
+                                                                      {"id": 2, "polygon": [{"x": 0, "y": 0}, {"x": 9, "y": 0}, {"x": 0, "y": 9}]}]}}]},
                       {"firstgid": 3, "source": "seats.tsj"}],
          "layers": [
            {"type": "tilelayer", "id": 1, "name": "Row1", "width": 3, "height": 2, "opacity": 0.5,
@@ -34,8 +39,15 @@ public sealed class EngineFormatFuzzTests : IDisposable
                {"id": 8, "name": "Block1", "x": 10, "y": 20, "polygon": [{"x": 0, "y": 0}, {"x": 100, "y": 0}, {"x": 0, "y": 100}],
                 "properties": [{"name": "seats", "type": "int", "value": 30}]},
                {"id": 9, "name": "Seat", "gid": 2, "x": 0, "y": 0, "width": 64, "height": 64},
-               {"id": 10, "name": "Round", "ellipse": true, "width": 20, "height": 10}]}]}
+               {"id": 10, "name": "Round", "ellipse": true, "width": 20, "height": 10},
+               {"id": 11, "template": "seat.tj", "x": 5, "y": 6, "properties": [{"name": "row", "type": "int", "value": 2}]}]}]},
+           {"type": "imagelayer", "id": 4, "name": "Sky", "image": "sky.png", "offsetx": 3, "repeatx": true, "tintcolor": "#ff00ff"}
          ]}
+        """;
+
+    private const string ObjectTemplateSeed = """
+        {"type": "template", "tileset": {"firstgid": 1, "source": "seats.tsj"},
+         "object": {"name": "Seat", "gid": 1, "width": 64, "height": 64, "properties": [{"name": "row", "type": "int", "value": 1}]}}
         """;
 
     private const string TilesetSeed = """{"tilewidth": 64, "tileheight": 64, "tilecount": 1, "tiles": [{"id": 0, "image": "seat.png", "imagewidth": 64, "imageheight": 64}]}""";
@@ -62,12 +74,17 @@ public sealed class EngineFormatFuzzTests : IDisposable
     {
         var seed = MapSeed.Replace("ZLIB", Zlib(new byte[24]), StringComparison.Ordinal);
         var importer = new TileMapImporter();
-        Assert.NotNull(importer.Import(seed, "Maps/Fuzz.tmj", "Maps", _ => TilesetSeed));
+        Assert.NotNull(importer.Import(seed, "Maps/Fuzz.tmj", "Maps", path => path == "Maps/seat.tj" ? ObjectTemplateSeed : TilesetSeed));
         var result = await Task.Run(() => FuzzRun.Check(20_000, i => new TextMutator(i).Mutate(seed), text =>
         {
             try
             {
-                importer.Import(text, "Maps/Fuzz.tmj", "Maps", path => path == "Maps/seats.tsj" ? Tileset(text.Length) : throw new FileNotFoundException(path));
+                importer.Import(text, "Maps/Fuzz.tmj", "Maps", path => path switch
+                {
+                    "Maps/seats.tsj" => Tileset(text.Length),
+                    "Maps/seat.tj" => text.Length % 3 == 0 ? new TextMutator(text.Length).Mutate(ObjectTemplateSeed) : ObjectTemplateSeed,
+                    _ => throw new FileNotFoundException(path),
+                });
             }
             catch (TiledMapException e)
             {
