@@ -30,6 +30,5 @@ public static class SportsTopic
         ["Locker Room Grab Bag", "Sports Mix", "Half-Time Quiz", "Overtime", "Bench Warmers"],
         [],
         OffTopic: @"video games?|movies?|films?|sitcoms?|songs?|albums?",
-        OpeningTitles: ["World Cup Fever", "Olympic Glory"],
-        Read: false);
+        OpeningTitles: ["World Cup Fever", "Olympic Glory"]);
 }
