@@ -13,6 +13,10 @@ public sealed partial class TileMapImporter
             return;
         }
         var textWarned = false;
+        // The editor draws a top-down layer's tile objects by their y; here they draw in file order.
+        var topDown = OptionalString(layer, "draworder") != "index";
+        var lastTileBottom = float.NegativeInfinity;
+        var orderWarned = false;
         foreach (var item in objects.EnumerateArray())
         {
             if (item.ValueKind != JsonValueKind.Object)
@@ -74,6 +78,12 @@ public sealed partial class TileMapImporter
                     tiled.Size = size = new Vector2(tile.SourceWidth, tile.SourceHeight);
                 }
                 AddTilePicture(obj, name, tile, size, order);
+                if (topDown && y < lastTileBottom && !orderWarned)
+                {
+                    orderWarned = true;
+                    Log.Warning($"{objectWhere}: tile objects draw in the layer's order, not top-down by y; set the layer's drawing order to manual (index) and order them as they should stack.");
+                }
+                lastTileBottom = Math.Max(lastTileBottom, y);
             }
             else if (fields.IsTrue("ellipse"))
             {

@@ -111,6 +111,7 @@ public sealed partial class TileMapImporter
                 TileWidth = RequiredInt(root, "tilewidth", source),
                 TileHeight = RequiredInt(root, "tileheight", source),
                 Class = mapClass,
+                BackgroundColor = ReadColor(root, "backgroundcolor", source),
                 Properties = TiledProperties.Overlay(TiledProperties.ClassDefaults(mapClass, types, source, mapFolder), TiledProperties.Read(root, source, mapFolder, types)),
                 Source = source,
             };

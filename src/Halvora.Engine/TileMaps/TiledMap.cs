@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvora.Engine.Rendering;
 
 namespace Halvora.Engine.TileMaps;
 
@@ -26,6 +27,9 @@ public sealed class TiledMap : Component
     public string Class { get; set; } = string.Empty;
 
     public TiledProperties Properties { get; set; } = TiledProperties.Empty;
+
+    /// <summary>The background colour the editor shows behind the map, if the map has one; the game draws its own background.</summary>
+    public Color? BackgroundColor { get; set; }
 
     /// <summary>The map file the object was imported from (for messages).</summary>
     public string Source { get; set; } = string.Empty;

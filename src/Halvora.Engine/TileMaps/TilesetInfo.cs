@@ -59,6 +59,10 @@ internal sealed class TilesetInfo
             info.TileOffset = new Vector2(TileMapImporter.OptionalFloat(offset, "x"), TileMapImporter.OptionalFloat(offset, "y"));
         }
         info.ObjectAlignment = Alignment(TileMapImporter.OptionalString(element, "objectalignment"), where);
+        if (TileMapImporter.OptionalString(element, "transparentcolor") is { Length: > 0 })
+        {
+            throw new TiledMapException($"{where}: a transparent colour on a tileset is not supported; give the picture an alpha channel.");
+        }
         if (TileMapImporter.OptionalString(element, "tilerendersize") is { } renderSize && renderSize != "tile")
         {
             throw new TiledMapException($"{where}: tile render size '{renderSize}' is not supported; tiles are drawn at their own size ('tile').");

@@ -132,6 +132,27 @@ public sealed class EditorFeatureTests : IDisposable
             new Vector2[] { new(8, -12), new(8, -4), new(24, -12), new(24, -4) }.Select(p => Physics2DQueries.OverlapPointAll(host.Host, p).Any()));
     }
 
+    [Theory]
+    [InlineData("topdown", true)]
+    [InlineData("index", false)]
+    public void TileObjectsOutOfTopDownOrderWarnThatTheyDrawInTheLayersOrder(string drawOrder, bool warns)
+    {
+        // given a lower tile object listed before a higher one
+        var tileset = """[{"firstgid": 1, "image": "t.png", "imagewidth": 16, "imageheight": 16, "tilewidth": 16, "tileheight": 16, "columns": 1, "tilecount": 1}]""";
+        var layers = $$"""
+            [{"type": "objectgroup", "name": "Crowd", "draworder": "{{drawOrder}}", "objects": [
+              {"id": 1, "name": "Front", "gid": 1, "x": 0, "y": 48, "width": 16, "height": 16},
+              {"id": 2, "name": "Back", "gid": 1, "x": 4, "y": 40, "width": 16, "height": 16}]}]
+            """;
+        using var log = Log.Capture();
+
+        Import(Map(tilesets: tileset, layers: layers));
+
+        var warnings = log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text).ToArray();
+        Assert.Equal(warns ? 1 : 0, warnings.Length);
+        Assert.All(warnings, w => Assert.Contains("layer 'Crowd', object 2 'Back': tile objects draw in the layer's order", w, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void ImageLayersDrawTheirPictureAtTheirOffsetOnceOrRepeatedOverTheMapWithTheirLayersOpacityAndTint()
     {
@@ -311,6 +332,7 @@ public sealed class EditorFeatureTests : IDisposable
         { Map(layers: "[{\"type\": \"objectgroup\", \"name\": \"Props\", \"objects\": [{\"id\": 3, \"template\": \"../../Seat.tj\"}]}]"), "layer 'Props', object 3", "outside the assets folder" },
         { Map(layers: "[{\"type\": \"tilelayer\", \"name\": \"Far\", \"parallaxx\": 0.5, \"data\": []}]"), "layer 'Far'", "parallax scrolling" },
         { Map(layers: "[{\"type\": \"imagelayer\", \"name\": \"Sky\", \"image\": \"sky.png\", \"transparentcolor\": \"#ff00ff\"}]"), "layer 'Sky'", "transparent colour" },
+        { Map(tilesets: "[{\"firstgid\": 1, \"image\": \"t.png\", \"tilewidth\": 16, \"tileheight\": 16, \"transparentcolor\": \"#ff00ff\"}]"), "tileset at gid 1", "transparent colour" },
         { Map(layers: "[{\"type\": \"tilelayer\", \"name\": \"Deep\", \"encoding\": \"base64\", \"compression\": \"zstd\", \"data\": \"AAAA\"}]"), "layer 'Deep'", "compression 'zstd'" },
         {
             Map(tilesets: "[{\"firstgid\": 1, \"image\": \"w.png\", \"imagewidth\": 32, \"imageheight\": 16, \"tilewidth\": 16, \"tileheight\": 16, \"columns\": 2, \"tilecount\": 2, "
