@@ -34,6 +34,11 @@ public sealed class WindowTextSpacingTests
             var headless = new TrueTypeTextMeasurer(Path.Combine(AppContext.BaseDirectory, "assets", "Fonts"));
             var headlessRatio = (headless.Measure("VimZap\u202F!", face, 40f).X - headless.Measure("VimZap!", face, 40f).X) / (headless.Measure("VimZap !", face, 40f).X - headless.Measure("VimZap!", face, 40f).X);
             Assert.True(Math.Abs(headlessRatio - (narrow / space)) < 0.1f, $"{face}: narrow to plain space is {narrow / space} in the window, {headlessRatio} headless");
+            // and on the width of a sentence, so what fits a label in a test fits it on screen
+            const string sentence = "Which actor played the lead role? Voulez-vous en acheter\u00A0?";
+            var drawn = Width(sentence);
+            var measured = headless.Measure(sentence, face, 40f).X;
+            Assert.True(Math.Abs(drawn - measured) < drawn * 0.03f, $"{face}: the window draws the sentence {drawn} px wide, headless measures {measured} px");
         }
     }
 }

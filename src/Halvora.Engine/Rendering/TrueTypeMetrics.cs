@@ -5,20 +5,25 @@ namespace Halvora.Engine.Rendering;
 /// <summary>
 /// The horizontal metrics of one TrueType font read straight from the file (tables head, hhea, hmtx
 /// and cmap, formats 4 and 12), so that text is measured headless with the same advances the window
-/// draws with. No kerning: the window's text drawing does not kern either.
+/// draws with. No kerning: the window's text drawing does not kern either. As in the window, a font size is
+/// the height from the font's ascender to its descender, not its em.
 /// </summary>
 public sealed class TrueTypeMetrics
 {
     private readonly Dictionary<int, int> _glyphs = [];
     private readonly ushort[] _advances;
 
-    private TrueTypeMetrics(int unitsPerEm, ushort[] advances)
+    private TrueTypeMetrics(int unitsPerEm, int lineUnits, ushort[] advances)
     {
         UnitsPerEm = unitsPerEm;
+        LineUnits = lineUnits > 0 ? lineUnits : unitsPerEm;
         _advances = advances;
     }
 
     public int UnitsPerEm { get; }
+
+    /// <summary>Font units from the ascender to the descender (hhea): the height a font size gives in pixels.</summary>
+    public int LineUnits { get; }
 
     /// <summary>Reads a font file; throws <see cref="InvalidDataException"/> naming what is wrong.</summary>
     public static TrueTypeMetrics Read(ReadOnlySpan<byte> font, string name)
@@ -30,13 +35,15 @@ public sealed class TrueTypeMetrics
             var hmtx = Table(font, "hmtx", name);
             var cmap = Table(font, "cmap", name);
             var unitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(head[18..]);
+            var ascender = BinaryPrimitives.ReadInt16BigEndian(hhea[4..]);
+            var descender = BinaryPrimitives.ReadInt16BigEndian(hhea[6..]);
             var metricCount = BinaryPrimitives.ReadUInt16BigEndian(hhea[34..]);
             var advances = new ushort[metricCount];
             for (var i = 0; i < metricCount; i++)
             {
                 advances[i] = BinaryPrimitives.ReadUInt16BigEndian(hmtx[(i * 4)..]);
             }
-            var metrics = new TrueTypeMetrics(unitsPerEm, advances);
+            var metrics = new TrueTypeMetrics(unitsPerEm, ascender - descender, advances);
             metrics.ReadCharacterMap(cmap, name);
             return metrics;
         }
@@ -98,7 +105,7 @@ public sealed class TrueTypeMetrics
             units += Advance(codepoint);
             count++;
         }
-        return (units * fontSize / UnitsPerEm) + (count > 1 ? spacing * (count - 1) : 0f);
+        return (units * fontSize / LineUnits) + (count > 1 ? spacing * (count - 1) : 0f);
     }
 
     private void ReadCharacterMap(ReadOnlySpan<byte> cmap, string name)

@@ -34,9 +34,8 @@ public sealed class TrueTypeMetricsTests
         float Gap(string between) => measurer.Measure("Zap" + between + "!", face, 40f).X - measurer.Measure("Zap!", face, 40f).X;
 
         Assert.Equal(Gap(" "), Gap("\u00A0"), 2);
-        // None of the shipped faces maps the narrow no-break space: a fifth of the 40 px em, not a missing-glyph box.
-        Assert.Equal(8f, Gap("\u202F"), 1);
-        Assert.Equal(40f, Gap("\u2003"), 1);
+        // None of the shipped faces maps the narrow no-break space: a fifth of an em (the em space), not a missing-glyph box.
+        Assert.Equal(Gap("\u2003") / 5f, Gap("\u202F"), 1);
         Assert.True(measurer.Measure("\uE000", face, 40f).X > Gap("\u202F"), "a character that is no space keeps the missing glyph's width");
     }
 
