@@ -1,3 +1,5 @@
+using Halvora.Engine.Tweening;
+
 namespace Halvora.Engine;
 
 /// <summary>
@@ -127,7 +129,7 @@ public sealed class GameHost
     {
         var old = Scene;
         Scene = new Scene(this, name, -1);
-        old.Unload();
+        Unload(old);
         return Scene;
     }
 
@@ -225,13 +227,23 @@ public sealed class GameHost
             ? definition
             : throw new ArgumentException($"No scene is registered with the name '{name}'.", nameof(name));
 
+    private void Unload(Scene old)
+    {
+        old.Unload();
+        // Tweens of the old scene's objects die with it; that is the scene change, not a fault to report.
+        if (Services.TryGet<TweenManager>(out var tweens))
+        {
+            tweens.ForgetDestroyedTargets();
+        }
+    }
+
     private Scene Activate(SceneDefinition definition)
     {
         MakeCurrent();
         var old = Scene;
         var scene = new Scene(this, definition.Name, definition.Index);
         Scene = scene;
-        old.Unload();
+        Unload(old);
         try
         {
             definition.Build(scene);

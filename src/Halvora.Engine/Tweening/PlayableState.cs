@@ -229,6 +229,20 @@ internal abstract class PlayableState
         return false;
     }
 
+    /// <summary>
+    /// Whether this tween's scene object (or, for a sequence, any nested tween's) is destroyed; if so, the
+    /// destruction is taken as reported so that killing it logs nothing.
+    /// </summary>
+    internal virtual bool SilenceIfTargetGone()
+    {
+        if (!TweenTargets.IsGone(LifeTarget))
+        {
+            return false;
+        }
+        DestroyReported = true;
+        return true;
+    }
+
     /// <summary>Puts the values back where the current cycle began, without callbacks (sequence restarts).</summary>
     internal abstract void Rewind();
 

@@ -112,6 +112,16 @@ internal sealed class SequenceState : PlayableState
         }
     }
 
+    internal override bool SilenceIfTargetGone()
+    {
+        var gone = base.SilenceIfTargetGone();
+        for (var i = 0; i < _count; i++)
+        {
+            gone |= _entries[i].Child?.SilenceIfTargetGone() ?? false;
+        }
+        return gone;
+    }
+
     protected override void KillChildren()
     {
         for (var i = 0; i < _count; i++)

@@ -225,6 +225,21 @@ public sealed class TweenManager
         return false;
     }
 
+    /// <summary>
+    /// Kills, without the one-warning report, every tween whose scene object is already destroyed: called when a
+    /// scene is replaced, where the destruction is expected.
+    /// </summary>
+    internal void ForgetDestroyedTargets()
+    {
+        foreach (var state in _active)
+        {
+            if (state.Active && state.Parent is null && state.SilenceIfTargetGone())
+            {
+                state.KillRequested = true;
+            }
+        }
+    }
+
     public void KillAll(bool complete = false)
     {
         var count = _active.Count;

@@ -105,7 +105,7 @@ public sealed class TopBar : Component
             .OnComplete(() =>
             {
                 SoundManager.Instance?.PlayVornImpact();
-                SceneObject.Destroy(copy);
+                DestroyFlyingCopy(copy);
             });
         ShakeLabelAfter(move, _vornText, UpdateVornText);
     }
@@ -122,7 +122,7 @@ public sealed class TopBar : Component
         var target = _keyImage.Transform.Position;
         var move = copy.Transform.MoveTo(target, _animationTime).SetEase(Ease.InCirc)
             .OnStart(() => copy.Transform.LocalRotateTo(finalRot, _animationTime, RotateMode.Beyond360))
-            .OnComplete(() => SceneObject.Destroy(copy));
+            .OnComplete(() => DestroyFlyingCopy(copy));
         ShakeLabelAfter(move, _keyText, UpdateKeysText);
     }
 
@@ -236,6 +236,13 @@ public sealed class TopBar : Component
         // Screen-space canvases keep y up in pixels.
         copy.Transform.Position = new Vector3(screen.X, host.Screen.Height - screen.Y, copy.Transform.Position.Z);
         return copy;
+    }
+
+    // The spin started with the flight may end a frame after it; it goes with the copy.
+    private static void DestroyFlyingCopy(SceneObject copy)
+    {
+        copy.Transform.KillTweens();
+        SceneObject.Destroy(copy);
     }
 
     private void ShakeLabelAfter(Tween move, Label? label, Action update)

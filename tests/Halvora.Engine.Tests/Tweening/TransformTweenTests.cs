@@ -106,6 +106,29 @@ public sealed class TransformTweenTests : IDisposable
     }
 
     [Fact]
+    public void TweensOfAReplacedSceneDieQuietlyWhileThoseOfKeptObjectsRunOn()
+    {
+        using var log = Log.Capture();
+        var host = _host.Host;
+        host.RegisterScene(new SceneDefinition(1, "next", scene => scene.CreateObject("fresh")));
+        var killed = 0;
+        Transform.LocalMoveXTo(100f, 2f).OnKill(() => killed++);
+        var sequence = host.Tweens.Sequence().Append(Transform.ScaleTo(3f, 1f));
+        var kept = _host.Scene.CreateObject("kept");
+        host.DontDestroyOnLoad(kept);
+        kept.Transform.LocalMoveXTo(1f, 1f).SetEase(Ease.Linear);
+        _host.Step();
+
+        host.LoadScene("next");
+        _host.Step(29);
+
+        Assert.Equal(1, killed);
+        Assert.False(sequence.IsActive);
+        Assert.Equal(0.5f, kept.Transform.LocalPosition.X, 1e-4f);
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
     public void TweenOfADestroyedObjectIsKilledWithOneWarningAndTheFrameGoesOn()
     {
         using var log = Log.Capture();

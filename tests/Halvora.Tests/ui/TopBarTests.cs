@@ -42,6 +42,7 @@ public sealed class TopBarTests
     [Fact]
     public void AWonKeyFliesIntoTheBarAndItsCountChangesOnlyWhenItArrives()
     {
+        using var log = Log.Capture();
         using var scene = WithQuestions(30, vorn: 0);
         scene.TopBar.InitBar();
         var keyText = LabelOf(scene, "KeyText");
@@ -58,11 +59,15 @@ public sealed class TopBarTests
         scene.StepSeconds((scene.TopBar.AnimationTime * 0.5f) + 0.1f);
         Assert.True(flying!.IsDestroyed);
         Assert.Equal(scene.Storage.Keys.ToString(System.Globalization.CultureInfo.InvariantCulture), keyText.Text);
+        // Its spin goes with it, never outliving it to be killed with a warning.
+        scene.Step(5);
+        Assert.DoesNotContain(log.Lines, l => l.Text.Contains("was killed", StringComparison.Ordinal));
     }
 
     [Fact]
     public void AWonTicketFliesInAndTheVornLabelCatchesUp()
     {
+        using var log = Log.Capture();
         using var scene = WithQuestions(30, vorn: 3);
         scene.TopBar.InitBar();
         scene.Storage.Vorn = 4;
@@ -74,6 +79,7 @@ public sealed class TopBarTests
 
         Assert.Equal("4/30", LabelOf(scene, "VornText").Text);
         Assert.Null(scene.TopBar.SceneObject.FindChild("VornIcon (flying)"));
+        Assert.DoesNotContain(log.Lines, l => l.Text.Contains("was killed", StringComparison.Ordinal));
     }
 
     [Fact]
