@@ -3,6 +3,7 @@ using Halvora.Core;
 using Halvora.Core.Services;
 using Halvora.Core.Services.Cloud;
 using Halvora.Engine;
+using Halvora.Engine.Storage;
 using Halvora.Engine.Testing;
 using Halvora.Engine.UI;
 using Halvora.Platform;
@@ -16,9 +17,12 @@ public sealed class BootSceneTests
     public void TheStartButtonIsLockedFromTheFirstFrameThenLeadsToTheTopicsAndTheGameSceneLoadsBehindAProgressBar()
     {
         using var log = Log.Capture();
+        using var data = new TestDataFolder();
         using var headless = new HeadlessHost();
         var preferences = new MemoryPreferences();
-        GameInstall.Install(headless.Host, RepositoryAssets.Folder, new GamePlatform { Preferences = preferences });
+        // As on the desktop, the game scene keeps its progress in save files.
+        var platform = new GamePlatform { Preferences = preferences, SaveFiles = new SaveFileStore(data.Folders) };
+        GameInstall.Install(headless.Host, RepositoryAssets.Folder, platform);
 
         headless.Host.LoadScene(BootScene.Index);
         var root = headless.Scene.FindComponent<AppRoot>()!;

@@ -33,6 +33,7 @@ public sealed class BootTests
     {
         using var log = Log.Capture();
         using var rig = new BootRig(Halvora.Core.Services.Cloud.CloudSettings.ForContentServer(new Uri($"http://127.0.0.1:{ClosedPort()}/")));
+        rig.Headless.AllowError("SignInAnonymouslyAsync encountered an error or canceled");
 
         var root = rig.Boot();
         rig.StepUntilResolved(root);
@@ -101,6 +102,7 @@ public sealed class BootTests
         server.Folder.Write("apps/movies/questions/q000005", TestContent.Fields(("q", Halvora.Core.Services.Cloud.CloudValue.FromString("No options?"))));
         using var log = Log.Capture();
         using var rig = new BootRig(server.Settings());
+        rig.Headless.AllowError("error while parse firestore data snapshots: q000005");
 
         rig.StepUntilResolved(rig.Boot());
 
@@ -202,6 +204,10 @@ public sealed class BootTests
 
         using var log = Log.Capture();
         using var rig = new BootRig(server.Settings(timeout));
+        if (fault == "operation-not-allowed")
+        {
+            rig.Headless.AllowError("SignInAnonymouslyAsync encountered an error or canceled");
+        }
 
         rig.StepUntilResolved(rig.Boot());
 
@@ -235,6 +241,7 @@ public sealed class BootTests
     {
         using var log = Log.Capture();
         using var rig = new BootRig(settings: null, config => config.GameId = "");
+        rig.Headless.AllowError("NO GAME CONFIG PROVIDED TO APP ROOT OR 'GAME ID' FIELD IS EMPTY");
 
         var root = rig.Boot();
         rig.Headless.Step(120);

@@ -13,9 +13,9 @@ namespace Halvora.Tests.UI;
 /// </summary>
 internal sealed class QuestionScene : IDisposable
 {
-    public QuestionScene(RewardedVideoDouble? video = null, bool strict = true)
+    public QuestionScene(RewardedVideoDouble? video = null)
     {
-        Windows = new WindowScene(strict: strict);
+        Windows = new WindowScene();
         if (video is not null)
         {
             Windows.Headless.Host.Services.Set<Halvora.Platform.IRewardedVideo>(video);

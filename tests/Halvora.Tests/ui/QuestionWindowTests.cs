@@ -340,7 +340,7 @@ public sealed partial class QuestionWindowTests : IDisposable
     public void AnOpenCountingDownWindowAllocatesNothingPerFrameOnceItsTextsAreMade()
     {
         // given one whole countdown played out, so its texts at this frame rate have all been made once
-        using var scene = new QuestionScene(strict: false);
+        using var scene = new QuestionScene();
         var first = scene.Open<QuestionWindow>(QuestionScene.Sample());
         scene.StepSeconds(25f);
         Assert.False(first.SceneObject.ActiveSelf);

@@ -17,11 +17,9 @@ internal sealed class WindowScene : IDisposable
     public const string WindowsTemplate = "Prefabs/UI/Windows";
 
     /// <param name="withStorage">Whether the scene loads a progress store.</param>
-    /// <param name="strict">Whether a frame that logs an error fails; off where a test counts allocations, since
-    /// the check itself captures the log of every frame.</param>
-    public WindowScene(bool withStorage = true, bool strict = true)
+    public WindowScene(bool withStorage = true)
     {
-        Headless = new HeadlessHost { Strict = strict && HeadlessHost.StrictByDefault };
+        Headless = new HeadlessHost();
         // A desktop: no television.
         TvChecker.UseQuery(Headless.Host, static () => false);
         Resources = EngineServices.Install(Headless.Host, RepositoryAssets.Folder);
