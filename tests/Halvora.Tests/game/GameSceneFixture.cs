@@ -22,9 +22,10 @@ internal sealed class GameSceneFixture : IDisposable
     public static readonly DateTime Start = new(2026, 12, 23, 15, 30, 0, DateTimeKind.Utc);
 
     /// <param name="services">Outside services to play with (ads, analytics, store, rate prompt); none by default.</param>
-    public GameSceneFixture(bool tv = false, float frameDelta = 1f / 60f, ISaveFileStore? saveFiles = null, GamePlatform? services = null)
+    /// <param name="seed">The seed of the host's random source.</param>
+    public GameSceneFixture(bool tv = false, float frameDelta = 1f / 60f, ISaveFileStore? saveFiles = null, GamePlatform? services = null, int seed = HeadlessHost.DefaultSeed)
     {
-        Headless = new HeadlessHost(frameDelta, Start);
+        Headless = new HeadlessHost(frameDelta, Start, seed);
         TvChecker.UseQuery(Host, () => tv);
         GameInstall.Install(Host, RepositoryAssets.Folder, new GamePlatform
         {

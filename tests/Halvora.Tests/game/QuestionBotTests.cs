@@ -3,23 +3,23 @@ using Halvora.Core;
 namespace Halvora.Tests.Game;
 
 [Collection(GameSceneCollection.Name)]
-public sealed class QuestionBotTests : IDisposable
+public sealed class QuestionBotTests
 {
-    private readonly GameSceneFixture _game = new(frameDelta: 1f / 30f);
-
-    public void Dispose() => _game.Dispose();
-
-    [Fact]
-    public void ABotPlaysThroughTheRealSceneAndTheProgressIsExactlyWhatItDid()
+    // Other seeds move the bird, the cans and the wheel, so a tap the game mishandles on the way shows up.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void ABotPlaysThroughTheRealSceneAndTheProgressIsExactlyWhatItDid(int seed)
     {
-        _game.OpenReturningPlayer();
-        var bot = new QuestionBot(_game);
-        var before = _game.Storage.Statistics.questionsPlayed;
+        using var game = new GameSceneFixture(frameDelta: 1f / 30f, seed: seed);
+        game.OpenReturningPlayer();
+        var bot = new QuestionBot(game);
+        var before = game.Storage.Statistics.questionsPlayed;
 
         // Every fourth answer wrong; 40 questions (30 wins) open the third block on the way (25 Vorn).
         bot.Play(40, n => n % 4 != 3);
 
-        var storage = _game.Storage;
+        var storage = game.Storage;
         Assert.Equal(40, bot.Played);
         Assert.Equal(before + 40, storage.Statistics.questionsPlayed);
         Assert.Equal(bot.FreshWins, storage.Vorn);
@@ -27,7 +27,7 @@ public sealed class QuestionBotTests : IDisposable
         Assert.Equal(bot.Failures, storage.Statistics.questionsFailed);
         Assert.Equal(bot.Failures - bot.KeysUsed, storage.GetLockedQuestions()!.Count);
         Assert.True(bot.KeysUsed > 0);
-        Assert.Contains(_game.Block(2).Category, storage.Data!.unlockedBlocks);
-        Assert.DoesNotContain(_game.Problems, p => p.StartsWith("[Error]", StringComparison.Ordinal) || p.StartsWith("[Exception]", StringComparison.Ordinal));
+        Assert.Contains(game.Block(2).Category, storage.Data!.unlockedBlocks);
+        Assert.DoesNotContain(game.Problems, p => p.StartsWith("[Error]", StringComparison.Ordinal) || p.StartsWith("[Exception]", StringComparison.Ordinal));
     }
 }
