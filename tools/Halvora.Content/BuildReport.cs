@@ -22,9 +22,6 @@ public sealed class BuildReport
     /// <summary>Shipped questions without a shipping verdict in the ledger.</summary>
     public List<string> Unreviewed { get; } = [];
 
-    /// <summary>Topics not read by a reviewer yet, which the ledger does not hold to its verdicts.</summary>
-    public List<string> UnreadTopics { get; } = [];
-
     /// <summary>The rewritten ledger, when the build was asked for one.</summary>
     public string? LedgerText { get; set; }
 

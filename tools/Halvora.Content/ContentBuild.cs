@@ -74,9 +74,7 @@ public static class ContentBuild
 
         if (review.Ledger is { } ledger)
         {
-            var held = built.Where(t => topics.Single(d => d.Name == t.Name).Read).ToList();
-            report.Unreviewed.AddRange(held.SelectMany(t => ledger.Unreviewed(t.Name, t.Questions)));
-            report.UnreadTopics.AddRange(built.Except(held).Select(t => t.Name));
+            report.Unreviewed.AddRange(built.SelectMany(t => ledger.Unreviewed(t.Name, t.Questions)));
             if (review.RewriteLedger)
             {
                 report.LedgerText = ledger.Rewrite(built);

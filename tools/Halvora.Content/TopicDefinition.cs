@@ -12,12 +12,8 @@ public sealed record TopicDefinition(
     IReadOnlyList<string> MixedTitles,
     IReadOnlyList<PictureGroup> PictureGroups,
     string? OffTopic = null,
-    IReadOnlyList<string>? OpeningTitles = null,
-    bool Read = true)
+    IReadOnlyList<string>? OpeningTitles = null)
 {
-    // Read: false only while a topic's questions wait for their first read by a reviewer; the ledger then
-    // does not hold the build to them, and the build says so.
-
     /// <summary>Categories that open the map, in this order: easy, well-known themes.</summary>
     public IReadOnlyList<string> Opening => OpeningTitles ?? [];
 

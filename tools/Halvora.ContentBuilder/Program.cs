@@ -69,10 +69,6 @@ try
         return 1;
     }
     Console.WriteLine($"wrote {report.WrittenFiles.Count} files under {Path.GetFullPath(output)}");
-    if (report.UnreadTopics.Count != 0)
-    {
-        Console.Error.WriteLine("not read by a reviewer yet, so not held to the ledger: " + string.Join(", ", report.UnreadTopics));
-    }
     if (report.LedgerText is { } ledgerText)
     {
         File.WriteAllText(ledgerPath, ledgerText, new System.Text.UTF8Encoding(false));

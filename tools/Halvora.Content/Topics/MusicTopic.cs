@@ -31,6 +31,5 @@ public static class MusicTopic
         ],
         ["Jukebox Mix", "Playlist Shuffle", "Encore"],
         [],
-        OpeningTitles: ["Beatles and Stones", "Pop Royalty"],
-        Read: false);
+        OpeningTitles: ["Beatles and Stones", "Pop Royalty"]);
 }
