@@ -21,14 +21,14 @@ public sealed class RaylibWindow : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         _options = options;
-        // Raylib's X11 build crashes rather than reports when it finds no display, so ask first.
-        if (OperatingSystem.IsLinux())
+        // Raylib's X11 build crashes rather than reports when it finds no display, so ask first, and stay
+        // connected while the window opens so that the server does not reset in between.
+        using (OperatingSystem.IsLinux() ? X11Display.EnsureAnswers() : null)
         {
-            X11Display.EnsureAnswers();
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+            RL.InitWindow(Math.Max(options.Width, options.MinimumWidth), Math.Max(options.Height, options.MinimumHeight), options.Title);
         }
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        RL.InitWindow(Math.Max(options.Width, options.MinimumWidth), Math.Max(options.Height, options.MinimumHeight), options.Title);
         if (!RL.IsWindowReady())
         {
             throw new StartupFailedException("The window could not be opened (is a display available?).");

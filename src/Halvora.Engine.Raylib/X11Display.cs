@@ -5,15 +5,29 @@ namespace Halvora.Engine.Raylib;
 /// <summary>
 /// Asks the X server named by DISPLAY whether it answers, before Raylib is started: Raylib's windowing
 /// layer goes on after failing to reach the display and then crashes the process natively, which no
-/// handler can catch or explain. The check connects and disconnects through the X11 client library,
-/// the same one the windowing layer loads.
+/// handler can catch or explain. The check connects through the X11 client library, the same one the
+/// windowing layer loads, and stays connected until the window is open (<see cref="Dispose"/>): an X
+/// server resets itself when its last client leaves (a bare Xvfb does), and a window opened while it
+/// resets finds no display.
 /// </summary>
-internal static unsafe class X11Display
+internal sealed unsafe class X11Display : IDisposable
 {
     private static readonly string[] LibraryNames = ["libX11.so.6", "libX11.so"];
 
-    /// <summary>Throws <see cref="StartupFailedException"/> when no X server answers at DISPLAY.</summary>
-    public static void EnsureAnswers()
+    private readonly IntPtr _library;
+    private IntPtr _connection;
+
+    private X11Display(IntPtr library, IntPtr connection)
+    {
+        _library = library;
+        _connection = connection;
+    }
+
+    /// <summary>
+    /// Connects to the X server at DISPLAY and keeps the connection until disposed.
+    /// Throws <see cref="StartupFailedException"/> when no X server answers there.
+    /// </summary>
+    public static X11Display EnsureAnswers()
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
@@ -32,21 +46,27 @@ internal static unsafe class X11Display
         {
             throw new StartupFailedException($"The window cannot be opened on display {display}: the X11 client library (libX11.so.6) is not installed.");
         }
-        try
-        {
-            var open = (delegate* unmanaged<byte*, IntPtr>)NativeLibrary.GetExport(library, "XOpenDisplay");
-            var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(library, "XCloseDisplay");
-            // A null name makes the library read DISPLAY itself, exactly as the windowing layer will.
-            var connection = open(null);
-            if (connection == IntPtr.Zero)
-            {
-                throw new StartupFailedException($"The display {display} does not answer (no X server is running there, or access is refused). Start one, or run under xvfb-run.");
-            }
-            _ = close(connection);
-        }
-        finally
+        var open = (delegate* unmanaged<byte*, IntPtr>)NativeLibrary.GetExport(library, "XOpenDisplay");
+        // A null name makes the library read DISPLAY itself, exactly as the windowing layer will.
+        var connection = open(null);
+        if (connection == IntPtr.Zero)
         {
             NativeLibrary.Free(library);
+            throw new StartupFailedException($"The display {display} does not answer (no X server is running there, or access is refused). Start one, or run under xvfb-run.");
         }
+        return new X11Display(library, connection);
+    }
+
+    /// <summary>Leaves the server (once the window holds its own connection) and releases the library.</summary>
+    public void Dispose()
+    {
+        if (_connection == IntPtr.Zero)
+        {
+            return;
+        }
+        var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(_library, "XCloseDisplay");
+        _ = close(_connection);
+        _connection = IntPtr.Zero;
+        NativeLibrary.Free(_library);
     }
 }
