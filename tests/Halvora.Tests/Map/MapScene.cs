@@ -9,6 +9,7 @@ using Halvora.Engine.Resources;
 using Halvora.Engine.Storage;
 using Halvora.Engine.Testing;
 using Halvora.Engine.TileMaps;
+using Halvora.Tests.TestSupport;
 
 namespace Halvora.Tests.Map;
 
@@ -26,9 +27,9 @@ internal sealed class MapScene : IDisposable
     {
         Headless = new HeadlessHost();
         TvChecker.UseQuery(Host, () => television);
-        Resources = EngineServices.Install(Host, RepositoryAssets.Folder);
         Directory.CreateDirectory(_dataFolder);
-        StorageServices.Install(Host, new UserFolders(_dataFolder, _dataFolder));
+        // The real stores, on a folder of the test's own.
+        Resources = TestGame.Install(Headless, new PreferencesStore(_dataFolder, Host.UtcClock), new SaveFileStore(_dataFolder));
 
         var cameraObject = Headless.Scene.CreateObject("Main Camera");
         cameraObject.Tag = Engine.Rendering.Camera.MainCameraTag;

@@ -8,9 +8,10 @@ using Halvora.Engine.Storage;
 using Halvora.Engine.Testing;
 using Halvora.Engine.UI;
 using Halvora.FortuneWheel;
+using Halvora.Tests.TestDoubles;
+using Halvora.Tests.TestSupport;
 using Halvora.TestSupport;
 using Halvora.UI;
-using Halvora.Tests.TestDoubles;
 
 namespace Halvora.Tests.Game;
 
@@ -26,9 +27,7 @@ internal sealed class GameplayScene : IDisposable
     public GameplayScene(bool withWindows = false)
     {
         Headless = new HeadlessHost(utcStart: Start);
-        Resources = EngineServices.Install(Headless.Host, RepositoryAssets.Folder);
-        Headless.Host.Services.Set<ISaveFileStore>(Files);
-        Headless.Host.Services.Set<IPreferencesStore>(Preferences);
+        Resources = TestGame.Install(Headless, Preferences, Files);
         Input = new InputSimulator(Headless);
         // A phone unless a test says otherwise.
         TvChecker.UseQuery(Headless.Host, static () => false);

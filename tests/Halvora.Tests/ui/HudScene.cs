@@ -7,6 +7,7 @@ using Halvora.Engine.Storage;
 using Halvora.Engine.Testing;
 using Halvora.Engine.UI;
 using Halvora.Tests.TestDoubles;
+using Halvora.Tests.TestSupport;
 using Halvora.UI;
 
 namespace Halvora.Tests.UI;
@@ -21,9 +22,7 @@ internal sealed class HudScene : IDisposable
     public HudScene(ISaveFileStore? files = null, Action<SaveStorage>? prepare = null, bool withTranslations = false, bool waitForStorage = true)
     {
         Files = files ?? new MemorySaveFileStore();
-        Resources = EngineServices.Install(Headless.Host, RepositoryAssets.Folder);
-        Headless.Host.Services.Set(Files);
-        Headless.Host.Services.Set<IPreferencesStore>(Preferences);
+        Resources = TestGame.Install(Headless, Preferences, Files);
         Input = new InputSimulator(Headless);
         // A phone unless a test says otherwise.
         TvChecker.UseQuery(Headless.Host, static () => false);

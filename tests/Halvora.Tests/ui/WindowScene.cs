@@ -4,6 +4,7 @@ using Halvora.Engine.Resources;
 using Halvora.Engine.Storage;
 using Halvora.Engine.Testing;
 using Halvora.Tests.TestDoubles;
+using Halvora.Tests.TestSupport;
 using Halvora.UI;
 
 namespace Halvora.Tests.UI;
@@ -22,9 +23,7 @@ internal sealed class WindowScene : IDisposable
         Headless = new HeadlessHost();
         // A desktop: no television.
         TvChecker.UseQuery(Headless.Host, static () => false);
-        Resources = EngineServices.Install(Headless.Host, RepositoryAssets.Folder);
-        Headless.Host.Services.Set<ISaveFileStore>(Files);
-        Headless.Host.Services.Set<IPreferencesStore>(new MemoryPreferencesStore());
+        Resources = TestGame.Install(Headless, new MemoryPreferencesStore(), Files);
         if (withStorage)
         {
             Storage = Headless.Scene.CreateObject("SaveStorage").AddComponent<SaveStorage>();
