@@ -9,30 +9,36 @@ using Halvora.Engine.Resources;
 using Halvora.Engine.Storage;
 using Halvora.Engine.Testing;
 using Halvora.Engine.UI;
+using Halvora.Platform;
 
 namespace Halvora.Cloud.Tests;
 
 /// <summary>
-/// A headless host over the shipped assets with a boot screen reduced to what the boot flow touches: the
-/// start button, its loading indicator and notice, and <see cref="AppRoot"/>. One cache for the whole run,
-/// as the game has.
+/// The game installed on a headless host over the shipped assets, as the desktop installs it, with a boot screen
+/// reduced to what the boot flow touches: the start button, its loading indicator and notice, and
+/// <see cref="AppRoot"/>. One cache for the whole run, as the game has.
 /// </summary>
 internal sealed class BootRig : IDisposable
 {
     private readonly HeadlessHost _headless = new();
+    private readonly TestDataFolder _data = new();
 
     public BootRig(CloudSettings? settings, Action<GameConfig>? editConfig = null)
     {
-        var resources = EngineServices.Install(_headless.Host, RepositoryAssets.Folder);
-        _headless.Host.Services.Set<IPreferencesStore>(Preferences);
-        Config = GameConfig.Load(resources);
-        editConfig?.Invoke(Config);
-        Cache = FirestoreCache.Load(resources);
         if (settings is not null)
         {
             Client = new CloudDatabaseClient(settings, Preferences, _headless.Clock);
-            _headless.Host.Services.Set(Client);
         }
+
+        var resources = GameInstall.Install(_headless.Host, RepositoryAssets.Folder, new GamePlatform
+        {
+            Preferences = Preferences,
+            SaveFiles = new SaveFileStore(_data.Folders),
+            CloudDatabase = Client,
+        });
+        Config = GameConfig.Load(resources);
+        editConfig?.Invoke(Config);
+        Cache = FirestoreCache.Load(resources);
     }
 
     public MemoryPreferences Preferences { get; } = new();
@@ -99,5 +105,6 @@ internal sealed class BootRig : IDisposable
     {
         _headless.Dispose();
         Client?.Dispose();
+        _data.Dispose();
     }
 }

@@ -4,6 +4,7 @@ using Halvora.Engine;
 using Halvora.Engine.Physics2D;
 using Halvora.Engine.Storage;
 using Halvora.Engine.Testing;
+using Halvora.Tests.TestSupport;
 
 namespace Halvora.Tests.Map;
 
@@ -31,9 +32,8 @@ public sealed class StadiumDemoTests : IDisposable
         using var headless = new HeadlessHost();
         TvChecker.UseQuery(headless.Host, () => false);
         using var capture = Log.Capture();
-        EngineServices.Install(headless.Host, RepositoryAssets.Folder);
         Directory.CreateDirectory(_folder);
-        StorageServices.Install(headless.Host, new UserFolders(_folder, _folder));
+        TestGame.Install(headless, new PreferencesStore(_folder, headless.Host.UtcClock), new SaveFileStore(_folder));
         StadiumDemo.Build(headless.Scene);
         var director = headless.Scene.RootObjects.Select(o => o.GetComponent<StadiumDemoDirector>()).Single(d => d is not null)!;
         headless.StepUntil(() => director.Built, 600);

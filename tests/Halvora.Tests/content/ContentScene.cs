@@ -4,6 +4,7 @@ using Halvora.Engine;
 using Halvora.Engine.Storage;
 using Halvora.Engine.Testing;
 using Halvora.Tests.TestDoubles;
+using Halvora.Tests.TestSupport;
 
 namespace Halvora.Tests.Content;
 
@@ -14,15 +15,9 @@ internal sealed class ContentScene : IDisposable
 
     public ContentScene(string topic, string? assetsRoot = null)
     {
-        if (assetsRoot is not null)
-        {
-            EngineServices.Install(_host.Host, assetsRoot);
-        }
-
-        _host.Host.Services.Set<ISaveFileStore>(new MemorySaveFileStore());
         var preferences = new MemoryPreferencesStore();
         preferences.SetString(Globals.CHOSEN_TOPIC, topic);
-        _host.Host.Services.Set<IPreferencesStore>(preferences);
+        TestGame.Install(_host, preferences, new MemorySaveFileStore(), assetsRoot);
         Storage = _host.Scene.CreateObject("SaveStorage").AddComponent<SaveStorage>();
         _host.StepUntil(() => Storage.Initialized, maxFrames: 100_000);
     }

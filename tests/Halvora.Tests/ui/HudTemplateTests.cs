@@ -3,6 +3,8 @@ using System.Text.Json;
 using Halvora.Engine;
 using Halvora.Engine.Resources;
 using Halvora.Engine.Testing;
+using Halvora.Tests.TestDoubles;
+using Halvora.Tests.TestSupport;
 using Halvora.UI;
 
 namespace Halvora.Tests.UI;
@@ -19,7 +21,7 @@ public sealed class HudTemplateTests
     public void EveryReferenceOfTheTemplateIsSet(string path, Type rootComponent)
     {
         using var host = new HeadlessHost();
-        var store = EngineServices.Install(host.Host, RepositoryAssets.Folder);
+        var store = TestGame.Install(host, new MemoryPreferencesStore(), new MemorySaveFileStore());
         var root = store.LoadTemplate(path)!.Prototype!;
         Assert.Contains(root.Components, c => c.GetType() == rootComponent);
 

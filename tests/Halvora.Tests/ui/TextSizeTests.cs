@@ -4,6 +4,7 @@ using Halvora.Engine.Storage;
 using Halvora.Engine.Testing;
 using Halvora.Engine.UI;
 using Halvora.Tests.TestDoubles;
+using Halvora.Tests.TestSupport;
 using Halvora.UI;
 
 namespace Halvora.Tests.UI;
@@ -46,8 +47,7 @@ public sealed class TextSizeTests
         using var headless = new HeadlessHost();
         var preferences = new MemoryPreferencesStore();
         preferences.SetInt(TextSizeSetting.Preference, 125);
-        var resources = EngineServices.Install(headless.Host, RepositoryAssets.Folder);
-        headless.Host.Services.Set<IPreferencesStore>(preferences);
+        var resources = TestGame.Install(headless, preferences, new MemorySaveFileStore());
         TvChecker.UseQuery(headless.Host, () => false);
 
         resources.LoadTemplate("Prefabs/UI/TopicMenu")!.Instantiate(scene: headless.Scene);
