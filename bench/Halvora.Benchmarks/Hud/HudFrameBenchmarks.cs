@@ -12,7 +12,7 @@ namespace Halvora.Benchmarks.Hud;
 /// <summary>
 /// One headless frame of the shipped HUD: the top bar with its gauge draining a token (the question countdown's
 /// animation) and its refill ring filling, the music loop playing, and the game menu open over it with its texts
-/// following the language. Goal: 0 bytes allocated per frame.
+/// following the language, at the laid-out text size and at the largest one. Goal: 0 bytes allocated per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class HudFrameBenchmarks
@@ -23,6 +23,10 @@ public class HudFrameBenchmarks
     [Params(0, 4)]
     public int MenuPage { get; set; }
 
+    /// <summary>The player's text size in percent.</summary>
+    [Params(100, 150)]
+    public int TextSize { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -30,6 +34,7 @@ public class HudFrameBenchmarks
         var resources = EngineServices.Install(_host.Host, AssetsFolder());
         _host.Host.Services.Set<ISaveFileStore>(new NullSaveFiles());
         _host.Host.Services.Set<IPreferencesStore>(new PreferencesStore(Path.Combine(Path.GetTempPath(), "halvora-bench-hud-" + Environment.ProcessId), SystemUtcClock.Instance));
+        TextSizeSetting.For(_host.Host).Set(TextSize, _host.Host);
         ParsedTranslations.Instance.LoadTranslations(resources.LoadText("Cached/translations")!);
         var camera = _host.Scene.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;

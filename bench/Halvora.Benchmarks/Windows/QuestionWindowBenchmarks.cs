@@ -28,6 +28,10 @@ public class QuestionWindowBenchmarks
     private SaveStorage _storage = null!;
     private int _round;
 
+    /// <summary>The player's text size in percent: at the largest, labels are fitted anew whenever a text changes.</summary>
+    [Params(100, 150)]
+    public int TextSize { get; set; }
+
     [GlobalSetup(Targets = [nameof(CountdownFrame)])]
     public void SetupCountdown()
     {
@@ -102,6 +106,7 @@ public class QuestionWindowBenchmarks
         var resources = EngineServices.Install(_host.Host, AssetsFolder());
         _host.Host.Services.Set<ISaveFileStore>(new NullSaveFiles());
         _host.Host.Services.Set<IPreferencesStore>(new PreferencesStore(Path.Combine(Path.GetTempPath(), "halvora-bench-question-" + Environment.ProcessId), SystemUtcClock.Instance));
+        TextSizeSetting.For(_host.Host).Set(TextSize, _host.Host);
         ParsedTranslations.Instance.LoadTranslations(resources.LoadText("Cached/translations")!);
         var camera = _host.Scene.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;

@@ -234,8 +234,12 @@ public sealed class Label : Graphic
     private float Grow(float size, float scale, Rect rect, float width, ITextMeasurer measurer)
     {
         var target = Math.Clamp(size * scale, RichTextLayout.SmallestSize, RichTextLayout.LargestSize);
-        RichTextLayout.Layout(_text, RichText, Font, target, width, WordWrap, LineSpacing, measurer, _lines);
-        if (target <= size || Fits(rect))
+        if (target <= size)
+        {
+            RichTextLayout.Layout(_text, RichText, Font, target, width, WordWrap, LineSpacing, measurer, _lines);
+            return target;
+        }
+        if (TryGrownSize(target, rect, width, measurer))
         {
             return target;
         }
@@ -251,9 +255,9 @@ public sealed class Label : Graphic
         while (tooLarge - fits > 0.5f)
         {
             var middle = (fits + tooLarge) * 0.5f;
-            RichTextLayout.Layout(_text, RichText, Font, middle, width, WordWrap, LineSpacing, measurer, _lines);
-            laidOut = middle;
-            if (Fits(rect))
+            var grown = TryGrownSize(middle, rect, width, measurer);
+            laidOut = grown ? middle : float.NaN;
+            if (grown)
             {
                 fits = middle;
             }
@@ -267,6 +271,20 @@ public sealed class Label : Graphic
             RichTextLayout.Layout(_text, RichText, Font, fits, width, WordWrap, LineSpacing, measurer, _lines);
         }
         return fits;
+    }
+
+    /// <summary>
+    /// Whether the text fits the rectangle at a grown size with every word whole: growing must never break a word
+    /// between characters. A single word too wide is known from one measurement, so a countdown fits without
+    /// allocating; otherwise the text is laid out at that size (and stays laid out when it fits).
+    /// </summary>
+    private bool TryGrownSize(float size, Rect rect, float width, ITextMeasurer measurer)
+    {
+        if (RichTextLayout.IsPlainWordWiderThan(_text, RichText, Font, size, width, WordWrap, measurer))
+        {
+            return false;
+        }
+        return RichTextLayout.Layout(_text, RichText, Font, size, width, WordWrap, LineSpacing, measurer, _lines) && Fits(rect);
     }
 
     internal void SetTextScale(float scale)

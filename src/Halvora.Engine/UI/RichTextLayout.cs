@@ -34,12 +34,14 @@ internal static class RichTextLayout
         ["purple"] = new(0.6f, 0.2f, 0.8f),
     };
 
-    public static void Layout(string text, bool richText, FontFace font, float size, float maxWidth, bool wrap, float lineSpacing, ITextMeasurer measurer, List<TextLine> lines)
+    /// <summary>Lays the text out into <paramref name="lines"/>; false when a word had to be broken between characters to fit the width.</summary>
+    public static bool Layout(string text, bool richText, FontFace font, float size, float maxWidth, bool wrap, float lineSpacing, ITextMeasurer measurer, List<TextLine> lines)
     {
         if (TryLayoutPlainWord(text, richText, font, size, maxWidth, wrap, lineSpacing, measurer, lines))
         {
-            return;
+            return true;
         }
+        var wordsWhole = true;
         lines.Clear();
         var tokens = Tokenize(text, richText, font, size);
         var line = new TextLine();
@@ -115,6 +117,7 @@ internal static class RichTextLayout
                 startsWord = word.EndsWith(' ');
                 if (wordGroupWidth > maxWidth && word.Trim().Length > 1)
                 {
+                    wordsWhole = false;
                     for (var k = 0; k < word.Length; k++)
                     {
                         // A surrogate pair is one character on screen and is never split.
@@ -151,7 +154,16 @@ internal static class RichTextLayout
                 }
             }
         }
+        return wordsWhole;
     }
+
+    /// <summary>
+    /// Whether the text is a single word without markup too wide for a wrapping width: it could only be laid out
+    /// broken between characters. Answered by one measurement, without laying anything out.
+    /// </summary>
+    public static bool IsPlainWordWiderThan(string text, bool richText, FontFace font, float size, float maxWidth, bool wrap, ITextMeasurer measurer) =>
+        wrap && maxWidth > 0f && text.Length > 1 && text.AsSpan().IndexOfAny(' ', '\n', richText ? '<' : ' ') < 0
+        && measurer.Measure(text, font, size).X > maxWidth;
 
     /// <summary>
     /// A single word without markup that fits its width (a countdown, a count) is one run of the text itself on one

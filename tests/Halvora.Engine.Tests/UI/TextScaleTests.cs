@@ -17,16 +17,19 @@ public sealed class TextScaleTests : IDisposable
     [InlineData(400f, 28f, 25.4f, 25.91f)] // the height holds (28 + half a unit) / 1.1 = 25.9 units of font
     [InlineData(42f, 100f, 25.2f, 25.76f)] // the width holds (42 + half a unit) / 1.65 = 25.76
     [InlineData(400f, 20f, 20f, 20f)] // it does not fit at its own size either: left as it was
-    public void ALabelGrowsAsFarAsItsRectangleHoldsItsText(float width, float height, float least, float most)
+    [InlineData(42f, 100f, 25.2f, 25.76f, "Zap", true)] // wrapping: two lines would hold a larger size, but a word is never broken to grow
+    [InlineData(150f, 100f, 29.6f, 30f, "Zap Zap Zap")] // wrapping onto more lines between words is fine
+    public void ALabelGrowsAsFarAsItsRectangleHoldsItsText(float width, float height, float least, float most, string text = "Zap", bool wrap = false)
     {
         _ui.Canvas.SceneObject.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(1280f, 720f) });
-        var label = _ui.Element("Caption", new Vector2(640, 360), new Vector2(width, height)).AddComponent(new Label { FontSize = 20f, WordWrap = false, Text = "Zap" });
+        var label = _ui.Element("Caption", new Vector2(640, 360), new Vector2(width, height)).AddComponent(new Label { FontSize = 20f, WordWrap = wrap || text.Contains(' '), Text = text });
         _ui.Ui.TextScale = 1.5f;
 
-        var text = _ui.Frame().Commands.ToArray().Single(c => c.Kind == DrawCommandKind.Text);
+        var drawn = _ui.Frame().Commands.ToArray().Where(c => c.Kind == DrawCommandKind.Text).ToArray();
 
         Assert.InRange(label.LaidOutFontSize, least, most);
-        Assert.Equal(label.LaidOutFontSize, text.FontSize, 3);
+        Assert.All(drawn, t => Assert.Equal(label.LaidOutFontSize, t.FontSize, 3));
+        Assert.Equal(text.Split(' ').Length > 1 ? 2 : 1, label.LineCount);
         Assert.Equal(20f, label.FontSize);
     }
 
