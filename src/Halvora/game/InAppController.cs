@@ -155,7 +155,8 @@ public sealed class InAppController : Component
 
     public void UnlockAll()
     {
-        Menu?.ToggleMenu();
+        // Closed like the bank grants: a purchase that completes after the player left the shop must not open the menu.
+        CloseMenuIfOpen();
         Controller?.UnlockAll();
         Storage?.SwitchOffInterstitials();
         if (Storage is { } storage)

@@ -170,4 +170,27 @@ public sealed class UnlockingTests : IDisposable
         Assert.False(_game.Storage.InterstitialsEnabled);
         Assert.Contains("\"interstitialsEnabled\":false", _game.SaveText, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void BuyingEverythingOpensEveryBlockAndClosesTheMenuButNeverOpensIt(bool menuOpen)
+    {
+        var menu = _game.Controller.UiController!.GameMenuWindow!;
+        if (menuOpen)
+        {
+            menu.ToggleMenu();
+            _game.StepSeconds(1.5f);
+            Assert.True(menu.IsOpen);
+        }
+
+        // The purchase may complete after the player has left the shop.
+        _game.Controller._inAppController!.UnlockAll();
+        _game.StepSeconds(1.5f);
+
+        Assert.False(menu.IsOpen);
+        Assert.All(_game.Controller.Blocks, b => Assert.False(b.IsLocked || b.CategoryLocked));
+        Assert.True(_game.Storage.UnlockedQuestionBank);
+        Assert.False(_game.Storage.InterstitialsEnabled);
+    }
 }
