@@ -2,10 +2,11 @@ using Halvora.Engine;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.Testing;
 using Halvora.Engine.UI;
+using Halvora.Platform;
 
 namespace Halvora.Art.Tests;
 
-/// <summary>The templates load through the engine's own resource loaders, as the game will load them.</summary>
+/// <summary>The templates load through the engine's own resource loaders with the game installed, as the game loads them.</summary>
 public sealed class EngineLoadTests
 {
     [Theory]
@@ -23,7 +24,8 @@ public sealed class EngineLoadTests
     {
         using var headless = new HeadlessHost();
         using var capture = Log.Capture();
-        var store = EngineServices.Install(headless.Host, ArtAssets.Root);
+        // The game's component classes are known, so a strict host fails any component or field that does not bind.
+        var store = GameInstall.Install(headless.Host, ArtAssets.Root, GamePlatform.Offline);
 
         var template = store.LoadTemplate(path);
         Assert.NotNull(template);
@@ -31,10 +33,7 @@ public sealed class EngineLoadTests
         headless.Step();
 
         Assert.Equal(rootName, instance.Name);
-        // Game components the engine does not know yet are reported as warnings; nothing may fail, and every
-        // field of a component the engine does know must exist on it.
-        Assert.DoesNotContain(capture.Lines, l => l.Level >= LogLevel.Error);
-        Assert.All(capture.Lines.Where(l => l.Level == LogLevel.Warning), l => Assert.Contains("is not known", l.Text, StringComparison.Ordinal));
+        Assert.DoesNotContain(capture.Lines, l => l.Level >= LogLevel.Warning);
         if (path != "Prefabs/Effects/Confetti")
         {
             // Sprites resolve: a world sprite or an interface image shows a picture.

@@ -89,6 +89,8 @@ public sealed class LifecycleTests
     [Fact]
     public void AThrowingUpdateIsLoggedAndTheFrameGoesOn()
     {
+        // The game's forgiving frame: a throwing component is logged, not fatal.
+        _host.Host.IsStrict = false;
         using var log = Log.Capture();
         var obj = _host.Scene.CreateObject("o");
         Attach(obj, "bad").ThrowInUpdate = true;

@@ -115,6 +115,8 @@ public sealed class RoutineTests
     [Fact]
     public void AThrowingRoutineIsLoggedAndStopsWhileOthersGoOn()
     {
+        // The game's forgiving frame: a throwing routine is logged, not fatal.
+        _host.Host.IsStrict = false;
         using var log = Log.Capture();
         var owner = NewOwner();
         var bad = owner.StartRoutine(Throwing());

@@ -25,7 +25,7 @@ public sealed class StrictHostTests
         Assert.Contains("broken every frame", failure.Message, StringComparison.Ordinal);
         Assert.IsType<InvalidOperationException>(failure.InnerException);
 
-        var lenient = new HeadlessHost();
+        var lenient = new HeadlessHost { Strict = false };
         var faulty = lenient.Scene.CreateObject("Faulty").AddComponent<Faulty>();
         using var log = Log.Capture();
         lenient.Step(3);

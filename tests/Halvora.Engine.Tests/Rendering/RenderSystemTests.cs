@@ -206,6 +206,8 @@ public sealed class RenderSystemTests
     [Fact]
     public void ARendererThatThrowsIsLoggedOnceAndTheOthersStillDraw()
     {
+        // The game's forgiving frame: a throwing renderer is logged, not fatal.
+        _host.Host.IsStrict = false;
         _host.Scene.CreateObject("Broken").AddComponent<ThrowingRenderer>();
         AddSprite("fine", order: 1);
         using var capture = Log.Capture();

@@ -39,7 +39,8 @@ public sealed class JsonTemplateLoaderTests : IDisposable
         _assets.Write("Prefabs/LockIcon.json", LockIcon);
         Directory.CreateDirectory(Path.Combine(_assets.Root, "Sprites"));
         File.WriteAllBytes(Path.Combine(_assets.Root, "Sprites", "ring.png"), TinyPng.Solid(4, 4, 255, 255, 255));
-        using var host = new HeadlessHost();
+        // The forgiving load the game makes: what cannot be placed is a warning.
+        using var host = new HeadlessHost { Strict = false };
         var store = EngineServices.Install(host.Host, _assets.Root);
         using var log = Log.Capture();
 
@@ -89,7 +90,7 @@ public sealed class JsonTemplateLoaderTests : IDisposable
         // every host's load reports it, whichever loaded first
         foreach (var _ in new[] { 1, 2 })
         {
-            var lenient = EngineServices.Install(new HeadlessHost().Host, _assets.Root);
+            var lenient = EngineServices.Install(new HeadlessHost { Strict = false }.Host, _assets.Root);
             Assert.NotNull(lenient.LoadTemplate("Prefabs/Seat"));
         }
 

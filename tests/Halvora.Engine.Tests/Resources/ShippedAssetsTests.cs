@@ -8,7 +8,9 @@ public sealed class ShippedAssetsTests
     [Fact]
     public void EveryShippedTemplateAndMapLoadsWithoutErrors()
     {
-        using var host = new HeadlessHost();
+        // The game's component classes are not known to the engine alone, so they load as warnings here; the
+        // game's own tests bind every shipped template strictly.
+        using var host = new HeadlessHost { Strict = false };
         var store = EngineServices.Install(host.Host, RepositoryAssets.Folder);
         using var log = Log.Capture();
 

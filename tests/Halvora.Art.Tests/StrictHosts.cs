@@ -1,0 +1,11 @@
+using System.Runtime.CompilerServices;
+using Halvora.Engine.Testing;
+
+namespace Halvora.Art.Tests;
+
+/// <summary>The art tests run on strict hosts: a logged error or an unbound template fails the test.</summary>
+internal static class StrictHosts
+{
+    [ModuleInitializer]
+    internal static void TurnOn() => HeadlessHost.StrictByDefault = true;
+}
