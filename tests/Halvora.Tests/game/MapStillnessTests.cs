@@ -104,6 +104,25 @@ public sealed class MapStillnessTests : IDisposable
         Assert.True(menuButton.Interactable);
     }
 
+    [Fact]
+    public void AClickOnASeatOpensItsQuestionAndAClickOnTheRightOptionWinsIt()
+    {
+        var question = _game.Seat(0, 9);
+        _game.Input.Click(_game.ScreenOfSeat(0, 9));
+        _game.StepSeconds(0.4f);
+        var window = _game.QuestionWindow;
+        Assert.True(window.IsOpen);
+        Assert.Same(question, window._currentQuestion);
+
+        _game.StepSeconds(0.6f);
+        _game.Input.Click(_game.ScreenCenter(window._buttons[question.AnswerIndex].SceneObject));
+        _game.StepSeconds(4f);
+
+        Assert.True(_game.Storage.GetQuestionData(question)!.isWon);
+        Assert.Equal((1, 1), (_game.Storage.Statistics.questionsWon, _game.Storage.Vorn));
+        Assert.False(WindowsManager.Instance!.AnyWindowOpen);
+    }
+
     private VimZapCan LandedCanAt(int seat)
     {
         _game.Controller.VZspawner!.SpawnCans(_game.Block(0).SeatCentre(seat), 1);
