@@ -19,10 +19,6 @@ public sealed partial class GameController
     public void OnCompleteQuestion(Question question, int answer)
     {
         ArgumentNullException.ThrowIfNull(question);
-        if (!IsOwnHost)
-        {
-            return;
-        }
         var storage = Storage;
         var statistics = storage.Statistics;
         statistics.questionsPlayed += 1;
@@ -137,10 +133,6 @@ public sealed partial class GameController
     public void OnFillRow(RowOfSeats row)
     {
         ArgumentNullException.ThrowIfNull(row);
-        if (!IsOwnHost)
-        {
-            return;
-        }
         var centre = row.center;
         void Spawn() => VZspawner?.SpawnCans(centre, 2);
         if (Tutorials is { } tutorials)
@@ -156,10 +148,6 @@ public sealed partial class GameController
     /// <summary>A block filled by a fresh win brings the fortune wheel in, after its tutorial the first time.</summary>
     public void OnFillBlock(BlockOfSeats block)
     {
-        if (!IsOwnHost)
-        {
-            return;
-        }
         if (Tutorials is { } tutorials)
         {
             tutorials.BlockFilled(SpinTheWheel);
@@ -169,12 +157,6 @@ public sealed partial class GameController
             SpinTheWheel();
         }
     }
-
-    /// <summary>
-    /// The windows' and blocks' events are class-wide; a host running beside this one (tests run several) must
-    /// not book its questions here.
-    /// </summary>
-    private bool IsOwnHost => Host is { } host && ReferenceEquals(GameHost.Current, host);
 
     /// <summary>
     /// A win is fresh when this completion recorded it: the seat carries a win now and did not when its
