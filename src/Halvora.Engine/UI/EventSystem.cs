@@ -334,7 +334,8 @@ public sealed class EventSystem
 
     private bool InsideRoot(Selectable candidate)
     {
-        if (NavigationRoot is not { } root)
+        // A root destroyed with its scene (a window left open when the scene changed) holds nothing any more.
+        if (NavigationRoot is not { IsDestroyed: false } root)
         {
             return true;
         }

@@ -222,7 +222,9 @@ public sealed class WindowsManager : SceneSingleton<WindowsManager>
         if (events is not null)
         {
             // Keyboard and gamepad focus stay inside the window on top, as the pointer does behind its backdrop.
-            events.NavigationRoot = top?.SceneObject;
+            // With none open the arrows, stick and pad belong to the map (panning, the television cursor): they
+            // keep to the empty windows canvas, so they never move a hidden focus onto the bar for Enter or A to press.
+            events.NavigationRoot = top?.SceneObject ?? SceneObject;
         }
 
         if (input.WasKeyPressed(Key.Escape) || input.WasGamepadPressed(GamepadButton.East))

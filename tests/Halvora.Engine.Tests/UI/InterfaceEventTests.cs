@@ -86,6 +86,25 @@ public sealed class InterfaceEventTests : IDisposable
     }
 
     [Fact]
+    public void TheKeysStayInsideTheNavigationRootUntilItIsDestroyed()
+    {
+        var window = _ui.Element("Window", new Vector2(900, 300), new Vector2(300, 200));
+        _ui.Button("Inside", new Vector2(0, 0), new Vector2(100, 60), _clicks, window);
+        _ui.Button("Outside", new Vector2(200, 300), new Vector2(100, 60), _clicks);
+        _ui.Events.NavigationRoot = window;
+        _ui.Frame();
+
+        _ui.Input.PressKey(Key.Left).PressKey(Key.Enter);
+        Assert.Equal(["Inside"], _clicks);
+
+        // The window went with its scene while it was still the root: the rest of the interface is reachable again.
+        SceneObject.Destroy(window);
+        _ui.Frame();
+        _ui.Input.PressKey(Key.Right).PressKey(Key.Enter);
+        Assert.Equal(["Inside", "Outside"], _clicks);
+    }
+
+    [Fact]
     public void ASimulatedTouchPressesAButtonLikeAFinger()
     {
         _ui.Button("Ok", new Vector2(640, 360), new Vector2(200, 80), _clicks);
