@@ -88,6 +88,10 @@ public static class QuestionValidator
                 yield return $"{(to.Contains('&', StringComparison.Ordinal) ? "ampersand" : "apostrophe")} missing in \"{from}\"";
             }
         }
+        foreach (var reviewFault in ReviewRules.Faults(q))
+        {
+            yield return reviewFault;
+        }
         if (q.Image.Length != 0)
         {
             var name = q.Image.Split('.')[0];
