@@ -26,6 +26,9 @@ internal static class WindowBench
             window.RunFrames(host, 120);
             var engine = new List<double>();
             var bare = new List<double>();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            window.RunFrames(host, frames);
+            var bytes = (double)(GC.GetAllocatedBytesForCurrentThread() - allocated) / frames;
             using var replay = new BareReplay(RenderSystem.For(host).DrawList, Path.Combine(ResourceStore.DefaultRoot, "Fonts"));
             for (var round = 0; round < rounds; round++)
             {
@@ -37,7 +40,7 @@ internal static class WindowBench
             var e = Median(engine);
             var b = Median(bare);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"window {width}x{height} {name,-9}: engine {e:F1} fps, bare Raylib {b:F1} fps, ratio {e / b:F2} ({replay.Commands} draw commands)"));
+                $"window {width}x{height} {name,-9}: engine {e:F1} fps, bare Raylib {b:F1} fps, ratio {e / b:F2} ({replay.Commands} draw commands), {bytes:F1} B per window frame"));
         }
         return 0;
     }

@@ -65,7 +65,8 @@ public sealed partial class GameController
     /// <summary>Lifts every seat lock of the current topic whose time is up.</summary>
     public void CheckAllLocks()
     {
-        if (SaveStorage.Instance is not { Initialized: true } storage || !AnySeatLocked(storage))
+        // The list of locked seats is built only when one of them is due to open.
+        if (SaveStorage.Instance is not { Initialized: true } storage || !storage.AnyLockedFor(storage.QuestionCooldownTime))
         {
             return;
         }
@@ -82,30 +83,6 @@ public sealed partial class GameController
                 UnlockQuestion(record);
             }
         }
-    }
-
-    /// <summary>Whether the current topic has a locked seat; asked every second without building the list.</summary>
-    private static bool AnySeatLocked(SaveStorage storage)
-    {
-        if (storage.Data is not { } data)
-        {
-            return false;
-        }
-        foreach (var topic in data.topics)
-        {
-            if (topic.name != storage.CurrentTopicName)
-            {
-                continue;
-            }
-            foreach (var record in topic.questions)
-            {
-                if (record.f.Length > 0)
-                {
-                    return true;
-                }
-            }
-        }
-        return false;
     }
 
     /// <summary>Lifts a seat's lock (time up, a key, or a watched video); the seat shows its number and crosses again.</summary>

@@ -11,6 +11,27 @@ public sealed partial class SaveStorage
 
     public List<QuestionsDataWrapper>? GetLockedQuestions() => Query(static (q, _) => q.f.Length > 0, null);
 
+    /// <summary>
+    /// Whether a seat of the current topic has been locked for at least <paramref name="seconds"/>: asked every
+    /// second, so it reads the records in place and builds nothing.
+    /// </summary>
+    public bool AnyLockedFor(float seconds)
+    {
+        if (_currentTopic is null)
+        {
+            return false;
+        }
+        var now = Clock.UtcNow;
+        foreach (var record in _currentTopic.questions)
+        {
+            if (!string.IsNullOrEmpty(record.f) && (float)(now - TimeStamp.Parse(record.f)).TotalSeconds >= seconds)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public List<QuestionsDataWrapper>? GetQuestionsInCategory(string category) =>
         Query(static (q, c) => q.c == c, category);
 

@@ -147,13 +147,20 @@ public sealed class TopBar : Component
         }
         if (state && !obj.ActiveSelf)
         {
-            image.FadeTo(1f, _animationTime).OnStart(() => obj.SetActive(true));
+            FadeIn(image, obj, _animationTime);
         }
         else if (!state && obj.ActiveSelf)
         {
-            image.FadeTo(0f, _animationTime).OnComplete(() => obj.SetActive(false));
+            FadeOut(image, obj, _animationTime);
         }
     }
+
+    // The fades capture the button in closures of their own, so a call that changes nothing allocates nothing.
+    private static void FadeIn(Graphic image, SceneObject obj, float duration) =>
+        image.FadeTo(1f, duration).OnStart(() => obj.SetActive(true));
+
+    private static void FadeOut(Graphic image, SceneObject obj, float duration) =>
+        image.FadeTo(0f, duration).OnComplete(() => obj.SetActive(false));
 
     /// <summary>The key-spent animation: the key turns once and its count shakes, then shows the new count.</summary>
     public void UpdateKeys()
