@@ -18,6 +18,8 @@ internal static class StadiumHost
         host.Screen.Resize(width, height);
         beforeInstall?.Invoke(host);
         var stages = System.Diagnostics.Stopwatch.StartNew();
+        // The game's composition root makes its component classes known by name; the templates find them there.
+        ComponentTypes.Register(GameComponentTypes.All);
         EngineServices.Install(host, ResourceStore.DefaultRoot);
         Stage?.Invoke("engine installed", stages.Elapsed.TotalMilliseconds);
         var folder = Path.Combine(Path.GetTempPath(), "halvora-mapbench");

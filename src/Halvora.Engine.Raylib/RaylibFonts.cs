@@ -18,6 +18,9 @@ internal sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     /// <summary>Pixels between the lines of a multi-line text, as Raylib's text drawing spaces them.</summary>
     public const float LineSpacing = 2f;
 
+    /// <summary>Pixels kept around each glyph in the atlas, as Raylib's own loading leaves them.</summary>
+    private const int GlyphPadding = 4;
+
     private static readonly (FontFace Face, string File)[] FontFiles =
     [
         (FontFace.NunitoRegular, "Nunito-Regular.ttf"),
@@ -32,9 +35,30 @@ internal sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     private int[]? _codepoints;
     private byte[] _utf8 = new byte[256];
 
+    // Glyphs rasterised ahead on worker threads (the window may not be open yet): only the upload of the atlas,
+    // which needs the GL context, is left for the first use of a face.
+    private readonly Task<RasterisedFace?>?[] _rasterising = new Task<RasterisedFace?>?[FontFiles.Length];
+
     public RaylibFonts(string fontsDirectory)
     {
         _fontsDirectory = fontsDirectory;
+    }
+
+    /// <summary>
+    /// Starts rasterising every shipped face on worker threads; a program calls it before it opens its window,
+    /// so that the first text costs an upload rather than the glyphs' rendering on the main thread.
+    /// </summary>
+    public void StartRasterising()
+    {
+        var codepoints = _codepoints ??= Codepoints();
+        foreach (var (face, file) in FontFiles)
+        {
+            var path = Path.Combine(_fontsDirectory, file);
+            if (_rasterising[(int)face] is null && File.Exists(path))
+            {
+                _rasterising[(int)face] = Task.Run(() => RasterisedFace.Rasterise(path, BaseSize, GlyphPadding, codepoints));
+            }
+        }
     }
 
     /// <summary>The face, rasterised the first time it is asked for: a face the screen never shows costs nothing at start.</summary>
@@ -82,6 +106,10 @@ internal sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
                 continue;
             }
             var path = Path.Combine(_fontsDirectory, file);
+            if (TakeRasterised(face) is { } rasterised)
+            {
+                return Finish(rasterised.ToFont(), path);
+            }
             if (File.Exists(path))
             {
                 return Load(path, _codepoints ??= Codepoints());
@@ -113,6 +141,10 @@ internal sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
+        for (var i = 0; i < _rasterising.Length; i++)
+        {
+            TakeRasterised((FontFace)i)?.Free();
+        }
         var fallback = RL.GetFontDefault();
         for (var i = 0; i < _fonts.Length; i++)
         {
@@ -123,12 +155,36 @@ internal sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         }
     }
 
-    private static Font Load(string path, int[] codepoints)
+    /// <summary>The face rasterised ahead, once its worker is done; none when it was not started or failed.</summary>
+    private RasterisedFace? TakeRasterised(FontFace face)
     {
-        var font = RL.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        var task = _rasterising[(int)face];
+        if (task is null)
+        {
+            return null;
+        }
+        _rasterising[(int)face] = null;
+        try
+        {
+            return task.GetAwaiter().GetResult();
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"Font face {face} could not be read ahead ({e.Message}); it loads now.");
+            return null;
+        }
+    }
+
+    private static Font Load(string path, int[] codepoints) => Finish(RL.LoadFontEx(path, BaseSize, codepoints, codepoints.Length), path);
+
+    private static Font Finish(Font font, string path)
+    {
         GiveSpacesTheirWidth(font, path);
         var texture = font.Texture;
-        RL.GenTextureMipmaps(ref texture);
+        if (texture.Mipmaps <= 1)
+        {
+            RL.GenTextureMipmaps(ref texture);
+        }
         RL.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
         font.Texture = texture;
         return font;

@@ -27,8 +27,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private const int NoRun = -1;
 
     public RaylibRenderer(string fontsDirectory)
+        : this(new RaylibFonts(fontsDirectory))
     {
-        _fonts = new RaylibFonts(fontsDirectory);
+    }
+
+    internal RaylibRenderer(RaylibFonts fonts)
+    {
+        _fonts = fonts;
     }
 
     /// <summary>Measures text as this renderer draws it.</summary>

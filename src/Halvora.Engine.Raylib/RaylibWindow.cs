@@ -23,14 +23,19 @@ public sealed class RaylibWindow : IDisposable
         _options = options;
         // Raylib's X11 build crashes rather than reports when it finds no display, so ask first, and stay
         // connected while the window opens so that the server does not reset in between.
+        RaylibFonts fonts;
         using (OperatingSystem.IsLinux() ? X11Display.EnsureAnswers() : null)
         {
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            // The glyphs are rendered on worker threads while the window opens.
+            fonts = new RaylibFonts(options.FontsDirectory);
+            fonts.StartRasterising();
             RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
             RL.InitWindow(Math.Max(options.Width, options.MinimumWidth), Math.Max(options.Height, options.MinimumHeight), options.Title);
         }
         if (!RL.IsWindowReady())
         {
+            fonts.Dispose();
             throw new StartupFailedException("The window could not be opened (is a display available?).");
         }
         RL.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
@@ -40,7 +45,7 @@ public sealed class RaylibWindow : IDisposable
         {
             RL.ToggleBorderlessWindowed();
         }
-        _renderer = new RaylibRenderer(options.FontsDirectory);
+        _renderer = new RaylibRenderer(fonts);
         Log.Info($"Window open: {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, OpenGL through Raylib");
     }
 

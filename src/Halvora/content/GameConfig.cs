@@ -17,13 +17,6 @@ public sealed class GameConfig
     /// <summary>The configuration resource's name.</summary>
     public const string ResourceName = "GameConfig";
 
-    private static readonly JsonSerializerOptions ReadOptions = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     // The cloud may send "NaN" or "Infinity" for a number; the log line must still be written.
     private static readonly JsonSerializerOptions LogOptions = new() { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
 
@@ -56,7 +49,7 @@ public sealed class GameConfig
         ArgumentNullException.ThrowIfNull(text);
         try
         {
-            return JsonSerializer.Deserialize<GameConfig>(text, ReadOptions)
+            return JsonSerializer.Deserialize(text, GameConfigJsonContext.Default.GameConfig)
                 ?? throw new FormatException("Game configuration: the text holds null instead of an object.");
         }
         catch (JsonException e)
