@@ -1,3 +1,4 @@
+using _00Game.Scripts.Core;
 using System.Diagnostics;
 using System.Globalization;
 using Halvora.Core;
@@ -62,6 +63,7 @@ internal static class WindowBench
         var stages = Stopwatch.StartNew();
         // As the desktop program does: the stadium's pictures decode while the window opens.
         TexturePrefetch.Start(StadiumTextures.Files(ResourceStore.DefaultRoot));
+        GameConfig.PrepareReader();
         StadiumHost.Stage = (what, ms) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {what}: {ms:F0} ms into the build"));
         using var window = new RaylibWindow(new WindowOptions { Width = 1280, Height = 720, Title = "stadium" });
         var opened = stages.Elapsed.TotalMilliseconds;

@@ -1,3 +1,4 @@
+using _00Game.Scripts.Core;
 using _00Game.Scripts.Helpers;
 using Halvora.Core;
 using Halvora.Core.Services;
@@ -38,6 +39,7 @@ public static class DesktopApp
             Log.Info($"Halvora starting; data folder {folders.DataFolder}");
             // The stadium's pictures decode on worker threads while the window opens and the boot runs.
             TexturePrefetch.Start(StadiumTextures.Files(ResourceStore.DefaultRoot));
+            GameConfig.PrepareReader();
 
             using var window = new RaylibWindow(new WindowOptions
             {

@@ -43,6 +43,12 @@ public sealed class GameConfig
     [JsonIgnore]
     public int AdsCounter => _adsCounter;
 
+    /// <summary>
+    /// Prepares the configuration's reader on a worker thread: a program calls it before it opens its window, so
+    /// that the first read, on the main thread before the first frame, finds the reader made.
+    /// </summary>
+    public static void PrepareReader() => _ = Task.Run(static () => FromJson("{}"));
+
     /// <summary>Reads a configuration text; a broken text is an error that names the problem.</summary>
     public static GameConfig FromJson(string text)
     {
