@@ -43,6 +43,27 @@ public static class SceneFrameRun
         game.Step(frames);
         clock.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"{view}: {clock.Elapsed.TotalMilliseconds / frames:0.000} ms a frame, {(double)bytes / frames:0.0} bytes a frame");
+        var (allocating, largest) = AllocatingFrames(game, frames);
+        Console.WriteLine($"{view}: {clock.Elapsed.TotalMilliseconds / frames:0.000} ms a frame, {(double)bytes / frames:0.0} bytes a frame; " +
+            $"over {frames} more frames, {allocating} allocated (at most {largest} bytes: events such as a refill and its save)");
+    }
+
+    /// <summary>How many frames allocate at all, and the most one does: a steady frame allocates nothing, an event may.</summary>
+    private static (int Frames, long Largest) AllocatingFrames(GameSceneFixture game, int frames)
+    {
+        var count = 0;
+        var largest = 0L;
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0)
+            {
+                count++;
+                largest = Math.Max(largest, bytes);
+            }
+        }
+        return (count, largest);
     }
 }
