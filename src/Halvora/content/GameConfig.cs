@@ -17,6 +17,13 @@ public sealed class GameConfig
     /// <summary>The configuration resource's name.</summary>
     public const string ResourceName = "GameConfig";
 
+    private static readonly JsonSerializerOptions ReadOptions = new()
+    {
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
     // The cloud may send "NaN" or "Infinity" for a number; the log line must still be written.
     private static readonly JsonSerializerOptions LogOptions = new() { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
 
@@ -45,7 +52,7 @@ public sealed class GameConfig
 
     /// <summary>
     /// Prepares the configuration's reader on a worker thread: a program calls it before it opens its window, so
-    /// that the first read, on the main thread before the first frame, finds the reader made.
+    /// that the first read, on the main thread before the first frame, finds the reader's metadata made.
     /// </summary>
     public static void PrepareReader() => _ = Task.Run(static () => FromJson("{}"));
 
@@ -55,7 +62,7 @@ public sealed class GameConfig
         ArgumentNullException.ThrowIfNull(text);
         try
         {
-            return JsonSerializer.Deserialize(text, GameConfigJsonContext.Default.GameConfig)
+            return JsonSerializer.Deserialize<GameConfig>(text, ReadOptions)
                 ?? throw new FormatException("Game configuration: the text holds null instead of an object.");
         }
         catch (JsonException e)
