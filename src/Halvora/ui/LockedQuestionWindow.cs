@@ -45,6 +45,12 @@ public sealed class LockedQuestionWindow : AbstractWindow
             return;
         }
 
+        // The count starts a moment after the opening; until then it must not show the seat shown before.
+        if (SaveStorage.Instance is { } storage)
+        {
+            WindowButtons.SetText(_timer, RemainingText(storage.QuestionCooldownTime - data.GetTotalSecondsSinceFailure()));
+        }
+
         StartRoutine(DelayedTick());
     }
 
@@ -150,6 +156,9 @@ public sealed class LockedQuestionWindow : AbstractWindow
         WindowButtons.SetInteractable(_yes, ready && _currentData is not null);
     }
 
+    private static string RemainingText(float remaining) =>
+        remaining <= 0f ? CountdownText.Expired : CountdownText.HoursMinutesSeconds(CountdownText.WholeSeconds(remaining));
+
     private IEnumerator<Wait> DelayedTick()
     {
         yield return Wait.Seconds(TickStartDelay);
@@ -178,7 +187,7 @@ public sealed class LockedQuestionWindow : AbstractWindow
                 yield break;
             }
 
-            WindowButtons.SetText(_timer, CountdownText.HoursMinutesSeconds(CountdownText.WholeSeconds(remaining)));
+            WindowButtons.SetText(_timer, RemainingText(remaining));
             yield return Wait.Seconds(1f);
             elapsed += 1f;
         }

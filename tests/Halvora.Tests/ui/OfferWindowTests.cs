@@ -65,6 +65,24 @@ public sealed class OfferWindowTests : IDisposable
     }
 
     [Fact]
+    public void TheLockCountdownReadsItsOwnSeatFromTheFirstFrameNotTheSeatShownBefore()
+    {
+        var scene = Scene();
+        var window = OpenLocked(scene, FailedSeat(scene, TimeSpan.FromHours(1)));
+        Assert.Equal("05:00:00", window._timer!.Text);
+        window.CloseWindow();
+        scene.StepSeconds(1f);
+
+        var other = QuestionScene.Sample(number: 18, seat: 5);
+        scene.Storage.SaveQuestion(other, 0);
+        window = scene.Windows.Manager.SearchForWindow<LockedQuestionWindow>()!;
+        window.Initialize(scene.Storage.GetQuestionData(other));
+        scene.Step();
+
+        Assert.Equal("06:00:00", window._timer!.Text);
+    }
+
+    [Fact]
     public void WithoutAdsAKeyUnlocksTheSeatAndWithoutKeysOrARecordYesIsOff()
     {
         var scene = Scene();
