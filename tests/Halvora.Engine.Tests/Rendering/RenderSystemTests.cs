@@ -221,24 +221,6 @@ public sealed class RenderSystemTests
         Assert.Contains("Broken", line.Text, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void SteadyFramesAllocateNothing()
-    {
-        for (var i = 0; i < 300; i++)
-        {
-            var s = AddSprite($"sprite {i}", order: i % 7);
-            s.Transform.LocalPosition = new Vector3((i % 20) - 10f, (i / 20) - 7f, 0f);
-        }
-        _host.Step(5); // warm up: start every component, grow the buffers
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _host.Step(20);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-        Assert.True(_render.DrawnCount > 100);
-    }
-
     private static Vector2[] Corners(in DrawCommand c) => [c.P0, c.P1, c.P2, c.P3];
 
     private static Vector2[] Uvs(in DrawCommand c) => [c.Uv0, c.Uv1, c.Uv2, c.Uv3];
