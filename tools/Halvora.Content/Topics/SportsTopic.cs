@@ -11,7 +11,7 @@ public static class SportsTopic
             new("Football Fever", @"soccer|fifa|world cup|premier league|goalkeepers?|pele|maradona|beckham|manchester united|manchester city|liverpool|arsenal|chelsea|real madrid|barcelona|strikers?|uefa|champions league|la liga|bundesliga|serie a"),
             new("Super Bowl Sunday", @"super bowls?|pro bowl"),
             new("Gridiron Glory", @"nfl|super bowls?|quarterbacks?|touchdowns?|american football|packers|cowboys|steelers|patriots|49ers|raiders|broncos|dolphins|redskins|vikings|chargers|browns|jets|colts|seahawks|pro bowl|heisman|afc|nfc|linebackers?"),
-            new("World Series Nights", @"world series|pennant|playoffs?|all-star game"),
+            new("World Series and All-Stars", @"world series|pennant|playoffs?|all-star game"),
             new("Diamond Dreams", @"baseball|mlb|world series|home runs?|pitchers?|pitched|yankees|red sox|dodgers|cubs|mets|innings?|batting|babe ruth|major leagues?|no-hitter|cy young|rbi|outfield\w*"),
             new("Hoop Dreams", @"basketball|nba|dunks?|lakers|celtics|chicago bulls|michael jordan|slam dunk|hoops?|three-pointers?|wnba|rebounds?"),
             new("On the Ice", @"hockey|nhl|stanley cup|pucks?|skating|skaters?|figure skating|bruins|canadiens|maple leafs|red wings|goalies?"),
