@@ -128,6 +128,7 @@ public static class ArtCatalogue
         Png(w, "Sprites/Hud/RefillRing.png", BackdropPainter.RefillRing());
         Png(w, "Sprites/Icons/FiftyFifty.png", IconPainter.Icon(IconPainter.FiftyFifty));
         Png(w, "Sprites/Icons/TellMe.png", IconPainter.Icon(IconPainter.TellMe));
+        Png(w, "Sprites/Icons/Star.png", IconPainter.Icon(IconPainter.RatingStar));
         Png(w, "Sprites/Icons/Menu.png", IconPainter.Icon(IconPainter.Menu));
         Png(w, "Sprites/Icons/Close.png", IconPainter.Icon(IconPainter.Close));
         Png(w, "Sprites/Icons/Play.png", IconPainter.Icon(IconPainter.Play));

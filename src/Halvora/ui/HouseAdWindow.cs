@@ -118,8 +118,8 @@ public sealed class HouseAdWindow : AbstractWindow
         _onClosed = onClosed;
         _rewarded = false;
         _skippable = false;
-        WindowButtons.SetText(_title, card.Title);
-        WindowButtons.SetText(_text, card.Text);
+        WindowButtons.SetText(_title, card.ShownTitle);
+        WindowButtons.SetText(_text, card.ShownText);
         if (_picture is not null && Host is { } owner && owner.Services.TryGet<ResourceStore>(out var resources) && resources.TryLoad<Sprite>(card.Picture, out var sprite))
         {
             _picture.Sprite = sprite;
@@ -139,15 +139,15 @@ public sealed class HouseAdWindow : AbstractWindow
     private IEnumerator<Wait> RewardCountdown()
     {
         WindowButtons.SetInteractable(_close, true);
-        WindowButtons.SetCaption(_close, "Close (no reward)");
+        WindowButtons.SetCaption(_close, UiText.Get(LocalizationEnum.adCloseNoReward, "Close (no reward)"));
         for (float left = RewardSeconds; left > 0f; left -= 1f)
         {
-            WindowButtons.SetText(_countdown, "Reward in " + Seconds(left));
+            WindowButtons.SetText(_countdown, Counted(LocalizationEnum.adRewardIn, "Reward in {0}", left));
             yield return Wait.RealSeconds(1f);
         }
 
         _rewarded = true;
-        WindowButtons.SetText(_countdown, "Reward earned!");
+        WindowButtons.SetText(_countdown, UiText.Get(LocalizationEnum.adRewardEarned, "Reward earned!"));
         var reward = _onRewarded;
         _onRewarded = null;
         reward?.Invoke();
@@ -159,15 +159,16 @@ public sealed class HouseAdWindow : AbstractWindow
         WindowButtons.SetInteractable(_close, false);
         for (float left = SkipSeconds; left > 0f; left -= 1f)
         {
-            WindowButtons.SetCaption(_close, "Skip in " + Seconds(left));
-            WindowButtons.SetText(_countdown, "Advertisement");
+            WindowButtons.SetCaption(_close, Counted(LocalizationEnum.adSkipIn, "Skip in {0}", left));
+            WindowButtons.SetText(_countdown, UiText.Get(LocalizationEnum.adLabel, "Advertisement"));
             yield return Wait.RealSeconds(1f);
         }
 
         _skippable = true;
-        WindowButtons.SetCaption(_close, "Skip");
+        WindowButtons.SetCaption(_close, UiText.Get(LocalizationEnum.adSkip, "Skip"));
         WindowButtons.SetInteractable(_close, true);
     }
 
-    private static string Seconds(float left) => ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture);
+    private static string Counted(LocalizationEnum key, string english, float left) =>
+        string.Format(CultureInfo.InvariantCulture, UiText.Get(key, english), (int)MathF.Ceiling(left));
 }

@@ -41,7 +41,7 @@ public sealed class SandboxPurchaseWindow : AbstractWindow
         _answer = answer;
         WindowButtons.SetText(_product, product.Title);
         WindowButtons.SetText(_price, product.Price);
-        WindowButtons.SetText(_note, SandboxNote);
+        WindowButtons.SetText(_note, UiText.Get(LocalizationEnum.sandboxNote, SandboxNote));
         OpenWindow();
         WindowsManager.Instance?.MakeWindowOnTop(this);
         return answer.Task;

@@ -43,6 +43,14 @@ public static class IconPainter
 
     public static void TellMe(SKCanvas c) => Bulb(c, 64, 60, 0.95f);
 
+    /// <summary>A rating star: the fonts have no star glyph, so the rate prompt's buttons show this picture.</summary>
+    public static void RatingStar(SKCanvas c)
+    {
+        using var star = ItemPainter.Star(64, 68, 58, 25, 5);
+        Ink.Shape(c, star, Palette.Yellow, 7);
+        Ink.Gloss(c, star, 90);
+    }
+
     public static void FiftyFifty(SKCanvas c)
     {
         using var disc = Ink.Circle(64, 64, 54);
