@@ -131,6 +131,21 @@ internal sealed class Session(RaylibWindow window, GameHost host, string output)
         var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         Console.WriteLine($"{view}: {frames / clock.Elapsed.TotalSeconds:0} frames a second, {clock.Elapsed.TotalMilliseconds / frames:0.00} ms a frame, " +
             $"{(double)allocated / frames:0.0} bytes allocated a frame, {GC.CollectionCount(0) - gcs} gen-0 collections");
+        // Whether that is every frame or an event among them (a save, a buffer reaching its size).
+        var allocating = 0;
+        var largest = 0L;
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(1);
+            var frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (frameBytes > 0)
+            {
+                allocating++;
+                largest = Math.Max(largest, frameBytes);
+            }
+        }
+        Console.WriteLine($"  over {frames} more frames, {allocating} allocated, the most {largest} bytes");
     }
 
     private Question OpenQuestion()
