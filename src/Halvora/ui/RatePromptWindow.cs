@@ -1,15 +1,22 @@
 using Halvora.Engine;
+using Halvora.Engine.Rendering;
 using Halvora.Engine.UI;
 
 namespace Halvora.UI;
 
 /// <summary>
 /// The small in-game question "How do you like the game?": five star buttons, "Later" and "Never". Escape
-/// counts as "Later".
+/// counts as "Later". The star under the pointer or the focus and those before it stay lit, the rest fade, so
+/// the row reads as the rating it gives.
 /// </summary>
 public sealed class RatePromptWindow : AbstractWindow
 {
     public const int StarCount = 5;
+
+    /// <summary>The tint of a star beyond the one pointed at.</summary>
+    public static readonly Color FadedStar = new(1f, 1f, 1f, 0.35f);
+
+    private readonly Button?[] _stars = new Button?[StarCount];
 
     private readonly Action[] _starClicks = new Action[StarCount];
     private Action? _laterClick;
@@ -31,6 +38,23 @@ public sealed class RatePromptWindow : AbstractWindow
     public Button? _later { get; set; }
 
     public Button? _never { get; set; }
+
+    /// <summary>The number of stars lit by the pointer or the focus; 0 when neither is on a star.</summary>
+    public int PointedStars
+    {
+        get
+        {
+            for (int i = StarCount - 1; i >= 0; i--)
+            {
+                if (_stars[i] is { } star && (star.IsHovered || star.IsSelected))
+                {
+                    return i + 1;
+                }
+            }
+
+            return 0;
+        }
+    }
 
     /// <summary>Whether the prompt waits for an answer.</summary>
     public bool IsAsking => _onStars is not null;
@@ -81,12 +105,16 @@ public sealed class RatePromptWindow : AbstractWindow
 
     protected override void Start()
     {
-        Button?[] stars = [_star1, _star2, _star3, _star4, _star5];
+        _stars[0] = _star1;
+        _stars[1] = _star2;
+        _stars[2] = _star3;
+        _stars[3] = _star4;
+        _stars[4] = _star5;
         for (int i = 0; i < StarCount; i++)
         {
             int count = i + 1;
             _starClicks[i] = () => Rate(count);
-            stars[i]?.OnClick.AddListener(_starClicks[i]);
+            _stars[i]?.OnClick.AddListener(_starClicks[i]);
         }
 
         _laterClick = Later;
@@ -95,9 +123,26 @@ public sealed class RatePromptWindow : AbstractWindow
         _never?.OnClick.AddListener(_neverClick);
     }
 
+    protected override void Update()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        int lit = PointedStars;
+        for (int i = 0; i < StarCount; i++)
+        {
+            if (_stars[i]?.TargetGraphic is { } graphic)
+            {
+                graphic.Color = lit == 0 || i < lit ? Color.White : FadedStar;
+            }
+        }
+    }
+
     protected override void OnDestroy()
     {
-        foreach (var star in new[] { _star1, _star2, _star3, _star4, _star5 })
+        foreach (var star in _stars)
         {
             star?.OnClick.RemoveAllListeners();
         }
