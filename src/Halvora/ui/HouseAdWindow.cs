@@ -169,6 +169,7 @@ public sealed class HouseAdWindow : AbstractWindow
         WindowButtons.SetInteractable(_close, true);
     }
 
+    // Texts may come from the cloud: a stray brace in one must not stop the count, so the number goes in by replacement.
     private static string Counted(LocalizationEnum key, string english, float left) =>
-        string.Format(CultureInfo.InvariantCulture, UiText.Get(key, english), (int)MathF.Ceiling(left));
+        UiText.Get(key, english).Replace("{0}", ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 }
