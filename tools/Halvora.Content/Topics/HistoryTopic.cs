@@ -10,7 +10,7 @@ public static class HistoryTopic
             new("Ancient Egypt", @"egypt\w*|pharaohs?|pyramids?|cleopatra|tutankhamun|hieroglyph\w*|sphinx|nile|mummy|mummies"),
             new("Greeks and Romans", @"rome|romans?|greece|greeks?|caesar|sparta\w*|athens|athenian\w*|gladiators?|olympus|macedon\w*|alexander the great|senate|legions?"),
             new("Ancient Worlds", @"ancient|egypt\w*|pharaohs?|pyramids?|rome|romans?|greece|greeks?|caesar|sparta\w*|athens|mesopotamia\w*|babylon\w*|persians?|cleopatra|alexander the great|\d+ bc|bce"),
-            new("Knights and Castles", @"medieval|middle ages|knights?|castles?|crusades?|crusaders?|king arthur|vikings?|feudal|normans?|norman conquest|plague|black death|1[0-4]\d\d"),
+            new("The Middle Ages", @"medieval|middle ages|knights?|castles?|crusades?|crusaders?|king arthur|vikings?|feudal|normans?|norman conquest|plague|black death|1[0-4]\d\d"),
             new("The Great War", @"world war i|ww1|wwi|great war|first world war|191[4-8]"),
             new("World War II", @"world war ii|wwii|ww2|second world war|19[34]\d|d-day|pearl harbor|churchill|normandy|allies|axis"),
             new("Presidents and the White House", @"presidents?|presidential|white house|lincoln|george washington|jefferson|roosevelt|kennedy|nixon|reagan|obama|clinton|bush|jimmy carter|truman|eisenhower"),
