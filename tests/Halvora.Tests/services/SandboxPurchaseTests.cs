@@ -52,14 +52,33 @@ public sealed class SandboxPurchaseTests : IDisposable
         var item = game.Host.Scene.FindComponents<IAPCategoryItem>(includeInactive: true)
             .Single(i => i.Pair?.type == kind && i.SceneObject.ActiveInHierarchy);
         Assert.True(item.Purchasable, $"{kind} cannot be bought");
-        item.Button!.Press();
+        PressOnMainThread(game, item.Button!);
         game.Step();
         var confirmation = WindowsManager.Instance!.SearchForWindow<SandboxPurchaseWindow>()!;
         Assert.True(confirmation.IsAsking);
         Assert.Equal("Sandbox purchase — no money is charged", confirmation._note!.Text);
-        (confirm ? confirmation._yes : confirmation._no)!.Press();
+        PressOnMainThread(game, (confirm ? confirmation._yes : confirmation._no)!);
         game.StepSeconds(0.6f);
         game.CloseWindows();
+    }
+
+    /// <summary>
+    /// Presses a button as a click inside a frame does: on the game's main thread, so the purchase it awaits resumes
+    /// in a later frame. Pressed from the bare test thread, the purchase would resume on a pool thread and finish
+    /// whenever that thread got to it, after or before the frames the test steps.
+    /// </summary>
+    private static void PressOnMainThread(GameSceneFixture game, Button button)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(game.Host.SyncContext);
+        try
+        {
+            button.Press();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
 
     [Fact]
