@@ -21,6 +21,12 @@ public sealed class TelevisionGameTests : IDisposable
         Assert.False(cursor.IsScreenPositionOverUI());
 
         // from the widest view a press on a block brings it into view
+        // cans (the daily reward scatters some at random) take a press before the map does; clear them so the
+        // press is the block's whichever way the draws fall
+        foreach (var can in _game.Host.Scene.FindComponents<VimZapCan>())
+        {
+            can.SceneObject.SetActive(false);
+        }
         var camera = _game.Controller.MapCamera!;
         camera.FlyToOverview(0f);
         _game.Step(2);
