@@ -31,7 +31,7 @@ public class HudFrameBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost();
-        var resources = EngineServices.Install(_host.Host, AssetsFolder());
+        var resources = EngineServices.Install(_host.Host, BenchAssets.Folder());
         _host.Host.Services.Set<ISaveFileStore>(new NullSaveFiles());
         _host.Host.Services.Set<IPreferencesStore>(new PreferencesStore(Path.Combine(Path.GetTempPath(), "halvora-bench-hud-" + Environment.ProcessId), SystemUtcClock.Instance));
         TextSizeSetting.For(_host.Host).Set(TextSize, _host.Host);
@@ -60,30 +60,4 @@ public class HudFrameBenchmarks
 
     [Benchmark]
     public void HudFrame() => _host.Step();
-
-    private static string AssetsFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Halvora.slnx")))
-            {
-                return Path.Combine(dir.FullName, "assets");
-            }
-        }
-        throw new DirectoryNotFoundException("assets not found above " + AppContext.BaseDirectory);
-    }
-
-    /// <summary>No save file: the benchmark measures frames, not the disk.</summary>
-    private sealed class NullSaveFiles : ISaveFileStore
-    {
-        public Task<bool> ExistsAsync(string name) => Task.FromResult(false);
-
-        public Task<string> ReadAllTextAsync(string name) => Task.FromException<string>(new FileNotFoundException(name));
-
-        public Task WriteAllTextAsync(string name, string text) => Task.CompletedTask;
-
-        public Task DeleteAsync(string name) => Task.CompletedTask;
-
-        public Task MoveAsync(string name, string newName) => Task.CompletedTask;
-    }
 }
